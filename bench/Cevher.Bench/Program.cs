@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Cevher.Bench.CoreLoopBenchmarks).Assembly).Run(args);

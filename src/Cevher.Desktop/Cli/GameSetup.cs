@@ -1,0 +1,57 @@
+using Cevher.Engine.Core;
+using Cevher.Engine.Hosting;
+using Cevher.Engine.Services;
+using Cevher.Engine.Storage;
+using Cevher.Game.Scenes;
+using Cevher.Game.Shell;
+
+namespace Cevher.Desktop.Cli;
+
+/// <summary>Makes a ready game from the launch options: store, log, network, seed, settings and scenes.</summary>
+public sealed class GameSetup : IDisposable
+{
+    private GameSetup(GameRuntime runtime, FileKeyValueStore store)
+    {
+        Runtime = runtime;
+        Store = store;
+    }
+
+    /// <summary>The game.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The progress file store; flushed when the setup is disposed.</summary>
+    public FileKeyValueStore Store { get; }
+
+    /// <summary>Builds the game for <paramref name="options"/>, logging to the console.</summary>
+    public static GameSetup Create(LaunchOptions options)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        var store = new FileKeyValueStore(options.DataDir ?? FileKeyValueStore.DefaultFolder(), log);
+        var runtime = new GameRuntime
+        {
+            Store = store,
+            Log = log,
+            Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource(),
+            Network = options.Offline ? new FixedNetworkStatus(false) : new SystemNetworkStatus(log),
+            UrlOpener = new SystemUrlOpener(log),
+        };
+        runtime.SetService(new LaunchSettings(options.Premium, options.Language));
+        runtime.GetSystem(_ => new StoreAutosave(store));
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        return new GameSetup(runtime, store);
+    }
+
+    /// <summary>A one-line reason why <paramref name="sceneName"/> cannot be started, or null when it can.</summary>
+    public string? CheckScene(string sceneName) =>
+        Runtime.Scenes.IsRegistered(sceneName)
+            ? null
+            : $"unknown scene '{sceneName}' (known: {string.Join(", ", Runtime.Scenes.RegisteredNames)})";
+
+    /// <summary>Ends the game (running its destroy hooks) and writes the store.</summary>
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Store.Dispose();
+    }
+}

@@ -1,0 +1,32 @@
+using System.CommandLine;
+using Cevher.Desktop.Cli;
+
+namespace Cevher.Desktop;
+
+/// <summary>The `cevher` program: the window by default, `sim` headless, `shot` for screenshots.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        // Initialisation: the command line.
+        var root = new RootCommand("Cevher: a slicing action game");
+        CommonOptions.AddTo(root);
+        root.Subcommands.Add(SimCommand.Create());
+
+        // Run: bad input gets one line and exit code 2, never a stack trace.
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return Fail(result.Errors[0].Message);
+        }
+        return result.Invoke();
+    }
+
+    /// <summary>Prints a one-line error and returns the exit code for bad input.</summary>
+    public static int Fail(string message)
+    {
+        var oneLine = string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Console.Error.WriteLine($"cevher: {oneLine}");
+        return 2;
+    }
+}

@@ -1,0 +1,579 @@
+using Cevher.Engine.Input;
+using Cevher.Engine.Scenes;
+using Cevher.Engine.Services;
+using Cevher.Engine.Storage;
+using Cevher.Engine.Timing;
+
+namespace Cevher.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, scenes, input, store, random source, log and engine
+/// systems, and the frame loop that drives them (see <see cref="Component"/> for the frame
+/// contract). Nothing of a game lives in static state, so tests may run several side by side.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    [ThreadStatic]
+    private static GameRuntime? current;
+
+    private readonly List<Component?> live = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<object> destroyQueue = [];
+    private readonly List<(object Target, double DueTime)> timedDestroys = [];
+    private readonly List<IFrameSystem> systems = [];
+    private readonly Dictionary<Type, Component> singletons = [];
+    private readonly Dictionary<Type, object> services = [];
+    private readonly ObjectCloner cloner = new();
+    private int liveHoles;
+    private bool disposed;
+
+    /// <summary>Creates a game and makes it this thread's <see cref="Current"/> game.</summary>
+    public GameRuntime()
+    {
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        current = this;
+    }
+
+    /// <summary>
+    /// The game whose code is running on this thread: set while a game runs a frame or builds
+    /// a scene, and by the constructor. Managers' static <c>Instance</c> properties go through it.
+    /// </summary>
+    public static GameRuntime Current => current ?? throw new InvalidOperationException("No game is running on this thread.");
+
+    /// <summary>The game clock.</summary>
+    public Clock Time { get; } = new();
+
+    /// <summary>The registered and loaded scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>This frame's input, filled by the host.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The persistent store (default: in memory).</summary>
+    public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
+
+    /// <summary>The random source (default: seeded from the clock).</summary>
+    public RandomSource Random { get; init; } = new();
+
+    /// <summary>The debug and error log.</summary>
+    public Log Log { get; init; } = new();
+
+    /// <summary>Whether the internet is reachable (default: the operating system's answer).</summary>
+    public INetworkStatus Network { get; init; } = new SystemNetworkStatus();
+
+    /// <summary>Opens addresses in the system's browser or store.</summary>
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    /// <summary>
+    /// When true, an exception in a hook or routine propagates (tests); when false (default)
+    /// it is logged as an error and the frame goes on.
+    /// </summary>
+    public bool ThrowOnComponentErrors { get; set; }
+
+    /// <summary>The number of components currently active and enabled.</summary>
+    public int LiveComponentCount => live.Count - liveHoles;
+
+    /// <summary>Makes this game the thread's current one until the returned scope is disposed.</summary>
+    public Scope EnterScope()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> (capped at <see cref="Clock.MaximumDeltaTime"/>)
+    /// in the order given by the frame contract.
+    /// </summary>
+    public void Frame(float realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        using var scope = EnterScope();
+        int steps = Time.BeginFrame(realSeconds);
+
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].FrameStart();
+        }
+
+        for (int s = 0; s < steps; s++)
+        {
+            RunPendingStarts();
+            Time.InPhysicsStep = true;
+            try
+            {
+                RunHook(ComponentHook.PhysicsTick);
+                for (int i = 0; i < systems.Count; i++)
+                {
+                    systems[i].PhysicsStep(Time.FixedDeltaTime);
+                }
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+
+        RunPendingStarts();
+        RunHook(ComponentHook.Tick);
+        Routines.Step();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].AfterTicks();
+        }
+        RunHook(ComponentHook.LateTick);
+
+        ApplyDestroys();
+        Scenes.ApplyPending();
+        CompactLive();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].FrameEnd();
+        }
+        Input.EndFrame();
+    }
+
+    // Objects.
+
+    /// <summary>Creates an active object in the active scene, or under <paramref name="parent"/> in its scene.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) =>
+        (parent?.SceneObject.Scene ?? Scenes.ActiveScene).CreateObject(name, parent);
+
+    /// <summary>
+    /// Copies a template or live object with its children and components (see
+    /// <see cref="ObjectCloner"/> for how references are remapped). Without a parent the copy
+    /// is a root of the active scene at the original's world pose; with one it keeps the
+    /// original's local pose under the parent. The copy's creation and enable hooks run before
+    /// this returns when it is active.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var copy = CopyDetached(template, parent);
+        if (parent is null)
+        {
+            copy.Transform.Position = template.Transform.Position;
+            copy.Transform.Rotation = template.Transform.Rotation;
+            copy.Transform.LocalScale = template.Transform.LossyScale;
+        }
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    /// <summary>Copies a template or live object and places the copy at a world pose.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = CopyDetached(template, parent);
+        copy.Transform.Rotation = rotation;
+        copy.Transform.Position = position;
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    /// <summary>Copies a template and returns the copy's component of type <typeparamref name="T"/>.</summary>
+    public T Instantiate<T>(T template, Transform? parent = null) where T : Component =>
+        Instantiate(template.SceneObject, parent).GetComponent<T>()!;
+
+    /// <summary>
+    /// Destroys an object and its children at the end of this frame, or after
+    /// <paramref name="seconds"/> of game time. Until then it still reads as alive.
+    /// </summary>
+    public void Destroy(SceneObject target, float seconds = 0f) => QueueDestroy(target, seconds);
+
+    /// <summary>Destroys a component at the end of this frame, or after <paramref name="seconds"/> of game time.</summary>
+    public void Destroy(Component target, float seconds = 0f) => QueueDestroy(target, seconds);
+
+    /// <summary>
+    /// The first active object named <paramref name="name"/> in the loaded scenes, depth
+    /// first in scene order, or null. A slash-separated path ("Root/Child") is followed from a root.
+    /// </summary>
+    public SceneObject? Find(string name)
+    {
+        string first = name;
+        string? rest = null;
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0)
+        {
+            first = name[..slash];
+            rest = name[(slash + 1)..];
+        }
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (rest is null)
+                {
+                    var found = FindActive(root, first);
+                    if (found is not null)
+                    {
+                        return found;
+                    }
+                }
+                else if (root.ActiveInHierarchy && string.Equals(root.Name, first, StringComparison.Ordinal))
+                {
+                    var t = root.Transform.Find(rest);
+                    if (t is not null && t.SceneObject.ActiveInHierarchy)
+                    {
+                        return t.SceneObject;
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var obj in AllObjects(activeOnly: true))
+        {
+            if (obj.CompareTag(tag))
+            {
+                return obj;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with the tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag) => AllObjects(activeOnly: true).FindAll(o => o.CompareTag(tag));
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var obj in AllObjects(activeOnly: true))
+        {
+            var c = obj.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/> on active objects.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var obj in AllObjects(activeOnly: true))
+        {
+            list.AddRange(obj.GetComponents<T>());
+        }
+        return list;
+    }
+
+    /// <summary>Every live object of the loaded scenes (templates included when not <paramref name="activeOnly"/>), depth first.</summary>
+    public List<SceneObject> AllObjects(bool activeOnly = false)
+    {
+        var list = new List<SceneObject>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                root.CollectAlive(list, activeOnly);
+            }
+        }
+        return list;
+    }
+
+    // Singletons and systems.
+
+    /// <summary>The registered manager of type <typeparamref name="T"/>, or null when none or destroyed.</summary>
+    public T? GetSingleton<T>() where T : Component =>
+        singletons.TryGetValue(typeof(T), out var c) && c.IsAlive ? (T)c : null;
+
+    /// <summary>Registers (or with null clears) the manager of type <typeparamref name="T"/>.</summary>
+    public void SetSingleton<T>(T? instance) where T : Component
+    {
+        if (instance is null)
+        {
+            singletons.Remove(typeof(T));
+        }
+        else
+        {
+            singletons[typeof(T)] = instance;
+        }
+    }
+
+    /// <summary>Registers a plain service object (launch settings, game-wide options) under its type.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and registered on first use.</summary>
+    public T GetSystem<T>(Func<GameRuntime, T> create) where T : class, IFrameSystem
+    {
+        var existing = FindSystem<T>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+        var system = create(this);
+        systems.Add(system);
+        return system;
+    }
+
+    /// <summary>The registered engine system of type <typeparamref name="T"/>, or null.</summary>
+    public T? FindSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Destroys every scene (running the destroy hooks) and disposes the systems.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        using (EnterScope())
+        {
+            Scenes.UnloadAllNow();
+        }
+        foreach (var s in systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+        systems.Clear();
+        disposed = true;
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    // Lifecycle plumbing used by scene objects.
+
+    internal void Register(Component c)
+    {
+        c.LiveIndex = live.Count;
+        live.Add(c);
+        if (!c.Started)
+        {
+            pendingStarts.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.LiveIndex >= 0)
+        {
+            live[c.LiveIndex] = null;
+            c.LiveIndex = -1;
+            liveHoles++;
+        }
+    }
+
+    internal void Invoke(Component c, ComponentHook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case ComponentHook.Create: c.OnCreate(); break;
+                case ComponentHook.Enable: c.OnEnable(); break;
+                case ComponentHook.Start: c.OnStart(); break;
+                case ComponentHook.PhysicsTick: c.PhysicsTick(); break;
+                case ComponentHook.Tick: c.Tick(); break;
+                case ComponentHook.LateTick: c.LateTick(); break;
+                case ComponentHook.Disable: c.OnDisable(); break;
+                case ComponentHook.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!ThrowOnComponentErrors)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.SceneObject.Transform.Path}' failed in {hook}: {e}");
+        }
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+        if (c.Live)
+        {
+            c.Live = false;
+            Unregister(c);
+            Invoke(c, ComponentHook.Disable);
+        }
+        if (c.Created)
+        {
+            Invoke(c, ComponentHook.Destroy);
+        }
+        c.Destroyed = true;
+        c.SceneObject.RemoveComponentInternal(c);
+    }
+
+    private SceneObject CopyDetached(SceneObject template, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.IsAlive)
+        {
+            throw new InvalidOperationException($"Cannot copy '{template.Name}': it has been destroyed.");
+        }
+        var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene;
+        var copy = cloner.Copy(template, scene);
+        if (parent is null)
+        {
+            scene.AddRoot(copy);
+        }
+        else
+        {
+            parent.AttachChildInternal(copy.Transform);
+        }
+        return copy;
+    }
+
+    private void QueueDestroy(object target, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (seconds > 0f)
+        {
+            timedDestroys.Add((target, Time.TimeAsDouble + seconds));
+            return;
+        }
+        if (target is SceneObject obj)
+        {
+            if (!obj.IsAlive || obj.IsDestroyRequested)
+            {
+                return;
+            }
+            obj.IsDestroyRequested = true;
+        }
+        destroyQueue.Add(target);
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may enable more components; those start in the same pass.
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            if (c.Live && !c.Started)
+            {
+                c.Started = true;
+                Invoke(c, ComponentHook.Start);
+            }
+        }
+        pendingStarts.Clear();
+    }
+
+    private void RunHook(ComponentHook hook)
+    {
+        int count = live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c is not null && c.Started)
+            {
+                Invoke(c, hook);
+            }
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            double now = Time.TimeAsDouble;
+            for (int i = 0; i < timedDestroys.Count; i++)
+            {
+                var (target, due) = timedDestroys[i];
+                if (due <= now + 1e-9)
+                {
+                    QueueDestroy(target, 0f);
+                    timedDestroys.RemoveAt(i);
+                    i--;
+                }
+            }
+        }
+        // Destroy hooks may destroy more; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                switch (target)
+                {
+                    case SceneObject obj:
+                        obj.DestroyHierarchy();
+                        break;
+                    case Component c:
+                        DestroyComponentNow(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void CompactLive()
+    {
+        if (liveHoles == 0)
+        {
+            return;
+        }
+        int write = 0;
+        for (int read = 0; read < live.Count; read++)
+        {
+            var c = live[read];
+            if (c is null)
+            {
+                continue;
+            }
+            c.LiveIndex = write;
+            live[write++] = c;
+        }
+        live.RemoveRange(write, live.Count - write);
+        liveHoles = 0;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (string.Equals(obj.Name, name, StringComparison.Ordinal))
+        {
+            return obj;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindActive(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Restores the previous current game when disposed.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly GameRuntime? previous;
+
+        internal Scope(GameRuntime? previous)
+        {
+            this.previous = previous;
+        }
+
+        /// <inheritdoc />
+        public void Dispose() => current = previous;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Cevher.Engine.Geometry;
+
+/// <summary>A half-line from <see cref="Origin"/> along the unit <see cref="Direction"/>.</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+    }
+
+    /// <summary>Where the ray starts.</summary>
+    public Vector3 Origin { get; }
+
+    /// <summary>The unit direction.</summary>
+    public Vector3 Direction { get; }
+
+    /// <summary>The point <paramref name="distance"/> along the ray.</summary>
+    public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
+}

@@ -1,0 +1,345 @@
+using System.Globalization;
+using Cevher.Engine.Services;
+
+namespace Cevher.Engine.Storage;
+
+/// <summary>
+/// The saved progress on disk: one JSON file, <see cref="FileName"/>, in a data folder.
+/// <para>
+/// Everything is kept in memory. The game loop calls <see cref="Update"/> once per frame, which
+/// writes at most once per real second while there are unsaved changes; <see cref="Flush"/>
+/// writes at once and <see cref="Dispose"/> flushes. Each write goes to a temporary file in the
+/// same folder, is forced to disk, then replaces the file in one rename, so a crash or kill
+/// leaves the last complete file. A failed write is logged and retried at a later update;
+/// the changes stay in memory.
+/// </para>
+/// <para>
+/// A file that cannot be read is never overwritten and never stops the game: it is renamed to
+/// <c>progress.json.damaged-yyyyMMdd-HHmmss</c> (UTC), one error line says why, and the store
+/// starts empty. If it cannot even be renamed, the store works in memory only and saves nothing.
+/// </para>
+/// <para>
+/// Meant for the game loop's thread. Each member takes one lock, so the quit path may dispose
+/// the store from another thread (a Ctrl+C handler, say) without tearing a write.
+/// </para>
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
+{
+    /// <summary>The name of the saved-progress file inside the data folder.</summary>
+    public const string FileName = "progress.json";
+
+    private const double WriteIntervalSeconds = 1.0;
+
+    private readonly object gate = new();
+    private readonly Log log;
+    private readonly Func<DateTime> utcNow;
+    private readonly MemoryKeyValueStore memory;
+    private readonly string tempPath;
+    private long savedChangeCount;
+    private double? lastWriteAt;
+    private bool writeFailing;
+    private bool writesDisabled;
+
+    /// <summary>
+    /// Opens the progress file in <paramref name="folder"/>, creating the folder when missing,
+    /// and loads it. Problems are logged to <paramref name="log"/>; the constructor does not throw for them.
+    /// </summary>
+    public FileKeyValueStore(string folder, Log log)
+        : this(folder, log, () => DateTime.UtcNow)
+    {
+    }
+
+    internal FileKeyValueStore(string folder, Log log, Func<DateTime> utcNow)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        this.utcNow = utcNow;
+        memory = new MemoryKeyValueStore(log);
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        tempPath = FilePath + ".tmp";
+
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not create the data folder '{Folder}': {e.Message}. Progress is kept in memory and saving will be retried.");
+            return;
+        }
+
+        RemoveUnfinishedWrite();
+        Load();
+    }
+
+    /// <summary>The data folder, as a full path.</summary>
+    public string Folder { get; }
+
+    /// <summary>The full path of the progress file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True while some change has not reached the disk yet.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (gate)
+            {
+                return memory.ChangeCount != savedChangeCount;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The default data folder: <c>$XDG_DATA_HOME/cevher</c> when that variable holds an absolute
+    /// path, otherwise <c>~/.local/share/cevher</c>. The host uses it unless given <c>--data-dir</c>.
+    /// </summary>
+    public static string DefaultFolder() =>
+        DefaultFolder(
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultFolder(string? xdgDataHome, string userProfile) =>
+        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
+            ? Path.Combine(xdgDataHome, "cevher")
+            : Path.Combine(userProfile, ".local", "share", "cevher");
+
+    /// <inheritdoc/>
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return memory.HasKey(key);
+        }
+    }
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            return memory.GetInt(key, defaultValue);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value)
+    {
+        lock (gate)
+        {
+            memory.SetInt(key, value);
+        }
+    }
+
+    /// <inheritdoc/>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            return memory.GetFloat(key, defaultValue);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value)
+    {
+        lock (gate)
+        {
+            memory.SetFloat(key, value);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            memory.DeleteKey(key);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            memory.DeleteAll();
+        }
+    }
+
+    /// <inheritdoc/>
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> Snapshot()
+    {
+        lock (gate)
+        {
+            return memory.Snapshot();
+        }
+    }
+
+    /// <summary>
+    /// Called by the loop once per frame with the real (unscaled) time in seconds; writes the
+    /// file when there are unsaved changes and the last write was at least one second ago.
+    /// </summary>
+    public void Update(double realTimeSeconds)
+    {
+        lock (gate)
+        {
+            if (writesDisabled || memory.ChangeCount == savedChangeCount)
+            {
+                return;
+            }
+
+            // A clock that went backwards must not hold saving back until it catches up.
+            if (lastWriteAt is double last && realTimeSeconds >= last && realTimeSeconds - last < WriteIntervalSeconds)
+            {
+                return;
+            }
+
+            lastWriteAt = realTimeSeconds;
+            Write();
+        }
+    }
+
+    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (!writesDisabled && memory.ChangeCount != savedChangeCount)
+            {
+                Write();
+            }
+        }
+    }
+
+    /// <summary>Flushes; logs an error when the last changes could not be saved. Safe to call more than once.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            Flush();
+            if (!writesDisabled && memory.ChangeCount != savedChangeCount)
+            {
+                log.Error($"Could not save progress to '{FilePath}' before closing; the latest changes are lost.");
+            }
+        }
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside("it could not be read: " + e.Message);
+            return;
+        }
+
+        if (!KeyValueFileFormat.TryRead(bytes, out var entries, out string reason))
+        {
+            SetAside(reason);
+            return;
+        }
+
+        foreach (var (key, value) in entries)
+        {
+            if (value.Kind == StoredValueKind.Int)
+            {
+                memory.SetInt(key, value.IntValue);
+            }
+            else
+            {
+                memory.SetFloat(key, value.FloatValue);
+            }
+        }
+
+        savedChangeCount = memory.ChangeCount;
+    }
+
+    private void SetAside(string reason)
+    {
+        string stamp = utcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.damaged-{stamp}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.damaged-{stamp}-{n}");
+        }
+
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesDisabled = true;
+            log.Error($"Saved progress in '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}). "
+                + "The game starts with empty progress and saves nothing, so the file stays as it is.");
+            return;
+        }
+
+        log.Error($"Saved progress in '{FilePath}' could not be read ({reason}). "
+            + $"It was kept as '{aside}' and the game starts with empty progress.");
+    }
+
+    private void Write()
+    {
+        long changeCount = memory.ChangeCount;
+        byte[] bytes = KeyValueFileFormat.Write(memory.Snapshot());
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures: the loop retries every second.
+            if (!writeFailing)
+            {
+                log.Error($"Could not save progress to '{FilePath}': {e.Message}. The changes are kept and saving will be retried.");
+            }
+
+            writeFailing = true;
+            RemoveUnfinishedWrite();
+            return;
+        }
+
+        savedChangeCount = changeCount;
+        if (writeFailing)
+        {
+            writeFailing = false;
+            log.Debug($"Saving progress to '{FilePath}' works again.");
+        }
+    }
+
+    /// <summary>A temporary file left by a write that never finished; the real file is still the last complete one.</summary>
+    private void RemoveUnfinishedWrite()
+    {
+        try
+        {
+            if (File.Exists(tempPath))
+            {
+                File.Delete(tempPath);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Debug($"Could not remove the unfinished save '{tempPath}': {e.Message}");
+        }
+    }
+}
