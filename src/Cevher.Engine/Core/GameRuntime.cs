@@ -74,6 +74,12 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public bool ThrowOnComponentErrors { get; set; }
 
+    /// <summary>True once game code asked the host to end the program (a quit button).</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program after this frame; headless hosts may ignore it.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
     /// <summary>The number of components currently active and enabled.</summary>
     public int LiveComponentCount => live.Count - liveHoles;
 
