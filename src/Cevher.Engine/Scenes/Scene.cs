@@ -62,13 +62,8 @@ public sealed class Scene
     /// <inheritdoc />
     public override string ToString() => Name;
 
-    internal void AddRoot(SceneObject obj)
-    {
-        if (!roots.Contains(obj))
-        {
-            roots.Add(obj);
-        }
-    }
+    /// <summary>Adds a root; callers only pass objects that are not roots of this scene yet.</summary>
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
