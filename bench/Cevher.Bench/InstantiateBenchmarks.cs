@@ -9,7 +9,8 @@ public class InstantiateBenchmarks
 {
     private GameRuntime runtime = null!;
     private SceneObject template = null!;
-    private readonly List<SceneObject> copies = new(1024);
+    private const int Batch = 64;
+    private readonly List<SceneObject> copies = new(Batch);
 
     [GlobalSetup]
     public void Setup()
@@ -36,23 +37,22 @@ public class InstantiateBenchmarks
         _ = runtime.Instantiate(template); // warm the copiers
     }
 
-    [IterationCleanup]
-    public void DestroyCopies()
+    /// <summary>
+    /// One copy, measured in batches of 64 that are torn down again inside the measurement,
+    /// so the figure is an upper bound on the copy alone.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Batch)]
+    public void Instantiate()
     {
-        foreach (var c in copies)
+        for (int i = 0; i < Batch; i++)
         {
-            runtime.Destroy(c);
+            copies.Add(runtime.Instantiate(template));
+        }
+        foreach (var copy in copies)
+        {
+            copy.DestroyHierarchy();
         }
         copies.Clear();
-        runtime.Frame(0f);
-    }
-
-    [Benchmark]
-    public SceneObject Instantiate()
-    {
-        var copy = runtime.Instantiate(template);
-        copies.Add(copy);
-        return copy;
     }
 
     private sealed class PartLink : Component
