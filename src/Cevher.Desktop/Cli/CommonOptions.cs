@@ -8,12 +8,12 @@ public static class CommonOptions
 {
     public static readonly Option<bool> Premium = new("--premium") { Description = "Run the premium edition (no adverts, no connection gate)", Recursive = true };
 
-    public static readonly Option<string> Language = new("--language")
+    public static readonly Option<string> Language = new Option<string>("--language")
     {
         Description = "Language of mission and survivor texts: tr or en",
         DefaultValueFactory = _ => "tr",
         Recursive = true,
-    };
+    }.AcceptOnlyFromAmong("tr", "en");
 
     public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)", Recursive = true };
 
@@ -23,25 +23,13 @@ public static class CommonOptions
 
     public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Open the window full screen", Recursive = true };
 
-    public static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, Recursive = true };
+    public static readonly Option<int> Width = Pixels(new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, Recursive = true });
 
-    public static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, Recursive = true };
+    public static readonly Option<int> Height = Pixels(new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, Recursive = true });
 
     /// <summary>Adds the shared options to the root command, with their checks.</summary>
     public static void AddTo(RootCommand root)
     {
-        Language.AcceptOnlyFromAmong("tr", "en");
-        foreach (var size in new[] { Width, Height })
-        {
-            size.Validators.Add(r =>
-            {
-                int value = r.GetValueOrDefault<int>();
-                if (value is < 160 or > 16384)
-                {
-                    r.AddError($"{r.Option.Name} must be between 160 and 16384 pixels, not {value}");
-                }
-            });
-        }
         root.Options.Add(Premium);
         root.Options.Add(Language);
         root.Options.Add(DataDir);
@@ -50,6 +38,36 @@ public static class CommonOptions
         root.Options.Add(Fullscreen);
         root.Options.Add(Width);
         root.Options.Add(Height);
+    }
+
+    /// <summary>
+    /// Adds a check of an option's value. A value that does not even convert is reported by the
+    /// parser itself, so the check skips it rather than throwing.
+    /// </summary>
+    public static void Check<T>(Option<T> option, Func<T, bool> isValid, Func<T, string> message)
+    {
+        option.Validators.Add(r =>
+        {
+            T value;
+            try
+            {
+                value = r.GetValueOrDefault<T>();
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+            if (!isValid(value))
+            {
+                r.AddError(message(value));
+            }
+        });
+    }
+
+    private static Option<int> Pixels(Option<int> option)
+    {
+        Check(option, v => v is >= 160 and <= 16384, v => $"{option.Name} must be between 160 and 16384 pixels, not {v}");
+        return option;
     }
 
     /// <summary>The shared options of a parsed command line.</summary>

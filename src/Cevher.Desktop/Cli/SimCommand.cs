@@ -13,14 +13,7 @@ public static class SimCommand
         var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run", Required = true };
         var script = new Option<string?>("--script") { Description = "JSON list of timed inputs" };
         var report = new Option<string?>("--report") { Description = "Where to write the JSON state report" };
-        seconds.Validators.Add(r =>
-        {
-            float value = r.GetValueOrDefault<float>();
-            if (!float.IsFinite(value) || value < 0f || value > 86400f)
-            {
-                r.AddError("--seconds must be a number from 0 to 86400");
-            }
-        });
+        CommonOptions.Check(seconds, v => float.IsFinite(v) && v is >= 0f and <= 86400f, _ => "--seconds must be a number from 0 to 86400");
 
         var command = new Command("sim", "Run a scene without a window and report its state") { scene, seconds, script, report };
         command.SetAction(result => Run(
