@@ -39,7 +39,8 @@ public class InstantiateBenchmarks
 
     /// <summary>
     /// One copy, measured in batches of 64 that are torn down again inside the measurement,
-    /// so the figure is an upper bound on the copy alone.
+    /// so the figure is an upper bound on the copy alone. The empty frame after the teardown
+    /// lets the loop drop the dead components, as it does in play.
     /// </summary>
     [Benchmark(OperationsPerInvoke = Batch)]
     public void Instantiate()
@@ -53,6 +54,7 @@ public class InstantiateBenchmarks
             copy.DestroyHierarchy();
         }
         copies.Clear();
+        runtime.Frame(0f);
     }
 
     private sealed class PartLink : Component
