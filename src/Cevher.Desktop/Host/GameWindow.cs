@@ -1,5 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Services;
+using Cevher.Engine.UI;
 using Raylib_cs;
 
 namespace Cevher.Desktop.Host;
@@ -12,12 +13,17 @@ public sealed class GameWindow : IDisposable
 {
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly UiDrawList uiList = new();
+    private readonly Action drawWorldUi;
     private bool closed;
 
     private GameWindow(FontSet fonts)
     {
         this.fonts = fonts;
         scene = new SceneRenderer(fonts);
+        ui = new UiRenderer(fonts);
+        drawWorldUi = () => ui.DrawWorld(uiList.WorldItems);
     }
 
     /// <summary>GPU meshes held now.</summary>
@@ -85,7 +91,10 @@ public sealed class GameWindow : IDisposable
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(runtime, w, h);
+        uiList.Build(runtime);
+        scene.Draw(runtime, w, h, drawWorldUi);
+        ui.DrawScreen(uiList.ScreenItems);
+        ui.EndFrame();
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
@@ -117,6 +126,7 @@ public sealed class GameWindow : IDisposable
         }
         closed = true;
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -38,8 +38,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers skipped as out of view in the last frame.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Draws the view of the game's main camera into the current frame (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <summary>
+    /// Draws the view of the game's main camera into the current frame (between BeginDrawing and
+    /// EndDrawing). <paramref name="afterOpaque"/> runs inside the 3D pass after the meshes (world UI).
+    /// </summary>
+    public void Draw(GameRuntime runtime, int width, int height, Action? afterOpaque = null)
     {
         DrawCalls = 0;
         Culled = 0;
@@ -67,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         SetFrame(runtime, settings, eye);
         DrawMeshes(runtime, eye);
+        afterOpaque?.Invoke();
         effects.Draw(runtime, camera);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
