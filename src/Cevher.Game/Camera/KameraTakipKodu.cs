@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cevher.Engine.Core;
 
 namespace Cevher.Game.Camera;
