@@ -16,7 +16,7 @@ internal static class GeciciModSahnesi
         var camera = scene.CreateObject("Kamera");
         camera.Transform.Position = new Vector3(0f, 8f, -14f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Engine.Rendering.Camera>();
+        camera.AddComponent<Camera>();
 
         var canvas = Tuval(scene, "ModCanvas", 0);
         var ekran = TamPanel(canvas, "Arkaplan", Gece).SceneObject;

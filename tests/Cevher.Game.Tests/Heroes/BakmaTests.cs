@@ -1,9 +1,9 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.UI;
-using Cevher.Game.Camera;
+using Cevher.Game.Heroes;
 using Cevher.Game.Shell;
 
-namespace Cevher.Game.Tests.Camera;
+namespace Cevher.Game.Tests.Heroes;
 
 public sealed class BakmaTests : IDisposable
 {

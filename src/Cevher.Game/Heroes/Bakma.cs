@@ -2,7 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.UI;
 using Cevher.Game.Shell;
 
-namespace Cevher.Game.Camera;
+namespace Cevher.Game.Heroes;
 
 /// <summary>
 /// Drag-to-look for a hero: dragging over this UI area yaws the hero and pitches its camera,
