@@ -15,10 +15,16 @@ internal interface ICellSink
 internal static class TriangleRasterizer
 {
     private const int MaxVerts = 12;
+    private const float FlatEpsilon = 1e-5f;
 
-    /// <summary>Rasterizes one triangle into rows [rowFrom, rowTo] and columns [0, width).</summary>
+    /// <summary>
+    /// Rasterizes one triangle into rows [rowFrom, rowTo] and columns [0, width). With
+    /// <paramref name="skipFlat"/>, pieces without width on the ground plane (upright faces) are
+    /// left out: the faces of a solid that cover its columns give its full height already, and an
+    /// upright face on a grid line would otherwise widen the solid by a cell.
+    /// </summary>
     public static void Rasterize<TSink>(
-        Vector3 a, Vector3 b, Vector3 c, bool walkable, Vector3 origin, float cellSize, int width, int rowFrom, int rowTo,
+        Vector3 a, Vector3 b, Vector3 c, bool walkable, bool skipFlat, Vector3 origin, float cellSize, int width, int rowFrom, int rowTo,
         ref TSink sink)
         where TSink : struct, ICellSink
     {
@@ -61,11 +67,17 @@ internal static class TriangleRasterizer
                 continue;
             }
 
-            float rMinX = row[0], rMaxX = row[0];
+            float rMinX = row[0], rMaxX = row[0], rMinZ = row[2], rMaxZ = row[2];
             for (int i = 1; i < rowCount; i++)
             {
                 rMinX = MathF.Min(rMinX, row[i * 3]);
                 rMaxX = MathF.Max(rMaxX, row[i * 3]);
+                rMinZ = MathF.Min(rMinZ, row[i * 3 + 2]);
+                rMaxZ = MathF.Max(rMaxZ, row[i * 3 + 2]);
+            }
+            if (skipFlat && (rMaxZ - rMinZ <= FlatEpsilon || rMaxX - rMinX <= FlatEpsilon))
+            {
+                continue;
             }
             int x0 = (int)MathF.Floor((rMinX - origin.X) * inv);
             int x1 = (int)MathF.Floor((rMaxX - origin.X) * inv);
@@ -86,11 +98,17 @@ internal static class TriangleRasterizer
                 {
                     continue;
                 }
-                float yMin = cell[1], yMax = cell[1];
+                float yMin = cell[1], yMax = cell[1], cMinX = cell[0], cMaxX = cell[0];
                 for (int i = 1; i < cellCount; i++)
                 {
                     yMin = MathF.Min(yMin, cell[i * 3 + 1]);
                     yMax = MathF.Max(yMax, cell[i * 3 + 1]);
+                    cMinX = MathF.Min(cMinX, cell[i * 3]);
+                    cMaxX = MathF.Max(cMaxX, cell[i * 3]);
+                }
+                if (skipFlat && cMaxX - cMinX <= FlatEpsilon)
+                {
+                    continue;
                 }
                 sink.Cover(x, z, yMin - origin.Y, yMax - origin.Y, walkable);
             }
