@@ -56,7 +56,7 @@ public static class NavMeshBuilder
         int strips = field.Strips.Length;
         var open = WalkableField.FromHeightfield(field, clearance, climb, parallel);
         var walkable = open.Eroded(radius, clearance, climb, parallel, strips);
-        return RegionBuilder.Build(bounds, settings, walkable);
+        return RegionBuilder.Build(bounds, settings, walkable, parallel, strips);
     }
 
     private readonly record struct PreparedSource(NavMeshBuildSource Source, Vector3 Min, Vector3 Max);

@@ -44,6 +44,7 @@ internal static class TriangleRasterizer
             return;
         }
 
+        bool level = a.Y == b.Y && b.Y == c.Y;
         Span<float> poly = stackalloc float[MaxVerts * 3];
         Span<float> row = stackalloc float[MaxVerts * 3];
         Span<float> rest = stackalloc float[MaxVerts * 3];
@@ -60,7 +61,9 @@ internal static class TriangleRasterizer
         {
             float edge = origin.Z + (z + 1) * cellSize;
             Divide(poly, polyCount, row, out int rowCount, rest, out int restCount, edge, 2);
-            rest[..(restCount * 3)].CopyTo(poly);
+            var swap = poly;
+            poly = rest;
+            rest = swap;
             polyCount = restCount;
             if (rowCount < 3 || z < rowFrom)
             {
@@ -87,12 +90,28 @@ internal static class TriangleRasterizer
             }
             x0 = Math.Max(x0, -1);
             x1 = Math.Min(x1, width - 1);
+            if (level)
+            {
+                // A level triangle has one height: every column its row piece spans is covered.
+                // A piece that only touches a column's left edge leaves that column out.
+                if (skipFlat && origin.X + x1 * cellSize >= rMaxX)
+                {
+                    x1--;
+                }
+                for (int x = Math.Max(x0, 0); x <= x1; x++)
+                {
+                    sink.Cover(x, z, a.Y - origin.Y, a.Y - origin.Y, walkable);
+                }
+                continue;
+            }
             int leftCount = rowCount;
             for (int x = x0; x <= x1; x++)
             {
                 float xEdge = origin.X + (x + 1) * cellSize;
                 Divide(row, leftCount, cell, out int cellCount, rowRest, out int rowRestCount, xEdge, 0);
-                rowRest[..(rowRestCount * 3)].CopyTo(row);
+                var rowSwap = row;
+                row = rowRest;
+                rowRest = rowSwap;
                 leftCount = rowRestCount;
                 if (cellCount < 3 || x < 0)
                 {
