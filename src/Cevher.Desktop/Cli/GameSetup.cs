@@ -37,6 +37,7 @@ public sealed class GameSetup : IDisposable
             UrlOpener = new SystemUrlOpener(log),
         };
         runtime.SetService(new LaunchSettings(options.Premium, options.Language));
+        runtime.SetService(GameSettings.Load(GameSettings.ShippedPath, log));
         runtime.GetSystem(_ => new StoreAutosave(store));
         SceneCatalog.RegisterAll(runtime.Scenes);
         return new GameSetup(runtime, store);

@@ -1,0 +1,12 @@
+namespace Cevher.Engine.Animation;
+
+/// <summary>The kind of value an animator parameter holds.</summary>
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A flag that stays set until a transition that tests it is taken, then clears itself.</summary>
+    Trigger,
+}

@@ -1,0 +1,9 @@
+namespace Cevher.Engine.UI;
+
+/// <summary>Which gamepad stick an on-screen stick also reads.</summary>
+public enum GamepadStick
+{
+    None,
+    Left,
+    Right,
+}

@@ -1,0 +1,13 @@
+using Cevher.Engine.Core;
+
+namespace Cevher.Game.Combat;
+
+/// <summary>Finds the damageable thing behind a hit part.</summary>
+public static class CanliBulucu
+{
+    /// <summary>
+    /// The <see cref="ICanli"/> on the hit object, or else on its nearest ancestor that has one;
+    /// null when none does. Hit boxes sit on child parts (eyes, heads, limbs) of the living thing.
+    /// </summary>
+    public static ICanli? Bul(SceneObject? vurulan) => vurulan is { IsAlive: true } ? vurulan.GetComponentInParent<ICanli>() : null;
+}
