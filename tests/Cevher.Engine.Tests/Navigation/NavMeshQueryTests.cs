@@ -96,6 +96,36 @@ public class NavMeshQueryTests
         Assert.True(Vector3.Distance(path.Corners[^1], new Vector3(-6.5f, 0f, -6.5f)) < 3f);
     }
 
+    [Theory]
+    [InlineData(0.3f, NavPathStatus.Complete)]
+    [InlineData(0.6f, NavPathStatus.Partial)]
+    public void CalculatePath_ClimbsOnlyStepsUpToTheStepHeight(float step, NavPathStatus expected)
+    {
+        // A raised platform reached from the floor by a single step of the given height.
+        var sources = new List<NavMeshBuildSource>
+        {
+            Box(new Vector3(-10f, -0.5f, -10f), new Vector3(10f, 0f, 10f)),
+            Box(new Vector3(2f, 0f, -10f), new Vector3(10f, step, 10f)),
+        };
+        using var runtime = GameWith(sources, out _);
+        var path = new NavMeshPath();
+
+        Assert.True(NavigationWorld.Of(runtime).CalculatePath(new Vector3(-5f, 0f, 0f), new Vector3(6f, step, 0f), NavAreas.AllAreas, path));
+
+        Assert.Equal(expected, path.Status);
+    }
+
+    [Fact]
+    public void StaticQueries_UseTheGameRunningOnThisThread()
+    {
+        using var runtime = GameWith(WallLayout(), out _);
+        using var scope = runtime.EnterScope();
+
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5f, 1f, 5f), 2f, NavAreas.AllAreas, out var hit));
+        Assert.Equal(0f, hit.Position.Y, 0.11f);
+        Assert.True(NavMesh.CalculatePath(new Vector3(-5f, 0f, 2f), new Vector3(5f, 0f, 2f), NavAreas.AllAreas, new NavMeshPath()));
+    }
+
     [Fact]
     public void CalculatePath_Fails_WhenTheStartIsFarFromAnySurface()
     {
