@@ -36,22 +36,22 @@ internal static class AnaMenuArayuzu
         var menu = TamPanel(canvas, "AnaMenu", Gece).SceneObject;
         Ada(menu);
 
-        Yazi(menu, "Baslik", "CEVHER", 180f, CevherRengi, new Vector2(SolSutun + 100f, 330f), new Vector2(KartGenisligi + 200f, 200f), bold: true,
+        Yazi(menu, "Baslik", "CEVHER", 180f, CevherRengi, new Vector2(SolSutun + 100f, 370f), new Vector2(KartGenisligi + 200f, 200f), bold: true,
             alignment: TextAlignment.MiddleLeft);
-        Panel(menu, "BaslikCizgisi", CevherRengi, new Vector2(SolSutun - 150f, 225f), new Vector2(340f, 10f), 5f);
-        Yazi(menu, "AltBaslik", "Slice it. Absorb it. Spend the ore.", 38f, SolukYaziRengi, new Vector2(SolSutun, 170f),
+        Panel(menu, "BaslikCizgisi", CevherRengi, new Vector2(SolSutun - 150f, 265f), new Vector2(340f, 10f), 5f);
+        Yazi(menu, "AltBaslik", "Slice it. Absorb it. Spend the ore.", 38f, SolukYaziRengi, new Vector2(SolSutun, 210f),
             new Vector2(KartGenisligi, 60f), alignment: TextAlignment.MiddleLeft);
 
-        float y = 40f;
+        float y = 90f;
         ModKarti(menu, "AdaButonu", "ISLAND DEFENCE", "Guard the giant tree against waves of cubes", CevherRengi, y, yonetici.DevAgacAdasiAc);
-        y -= KartYuksekligi + 26f;
+        y -= KartYuksekligi + 22f;
         ModKarti(menu, "SehirButonu", "CITY SURVIVAL", "Clear the streets and rescue survivors", Deniz, y, yonetici.SehirdeHayatdaKalmaModuAc);
-        y -= KartYuksekligi + 26f;
+        y -= KartYuksekligi + 22f;
         if (!launch.Premium)
         {
             ModKarti(menu, "PremiumButonu", "GO PREMIUM", "No adverts, no connection needed", Mor, y, yonetici.OpenPremunyumVersiyon,
                 YaziRengi);
-            y -= KartYuksekligi + 26f;
+            y -= KartYuksekligi + 22f;
         }
 
         var ayarlar = AyarlarPaneli(canvas, enAz, enCok, baslangic, out var slider, out var deger);
@@ -83,13 +83,14 @@ internal static class AnaMenuArayuzu
             alignment: TextAlignment.MiddleLeft);
         Yazi(card, "Aciklama", detail, 27f, text with { A = 0.75f }, new Vector2(28f, -28f), new Vector2(KartGenisligi - 56f, 40f),
             alignment: TextAlignment.MiddleLeft);
-        Yazi(card, "Ok", "›", 80f, text, new Vector2((KartGenisligi / 2f) - 50f, 4f), new Vector2(60f, 100f), bold: true);
+        Yazi(card, "Ok", "→", 56f, text, new Vector2((KartGenisligi / 2f) - 50f, 4f), new Vector2(60f, 100f), bold: true);
     }
 
     // A drawing of the island: the giant tree on its sand, the sea around it, ore and cubes.
     private static void Ada(SceneObject menu)
     {
-        var ada = Panel(menu, "AdaResmi", Color.Clear, new Vector2(430f, 10f), new Vector2(900f, 900f)).SceneObject;
+        var ada = Panel(menu, "AdaResmi", Color.Clear, new Vector2(400f, 50f), new Vector2(900f, 900f)).SceneObject;
+        ada.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         ada.GetComponent<Image>()!.RaycastTarget = false;
         Daire(ada, "Deniz", AdaDenizi, Vector2.Zero, 820f);
         Daire(ada, "DenizIci", AdaDeniziAcik, new Vector2(0f, -20f), 640f);
@@ -108,7 +109,11 @@ internal static class AnaMenuArayuzu
         foreach (var (x, yy, size) in new[] { (-340f, -40f, 64f), (-300f, 60f, 44f), (330f, -20f, 58f), (360f, 90f, 40f) })
         {
             Panel(ada, "Kup", KupRengi, new Vector2(x, yy), new Vector2(size, size), size / 6f).RaycastTarget = false;
-            Panel(ada, "KupGoz", Gece, new Vector2(x + (size / 6f), yy + (size / 8f)), new Vector2(size / 5f, size / 5f), size / 10f).RaycastTarget = false;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Panel(ada, "KupGozu", Gece, new Vector2(x + (side * size / 5f), yy + (size / 8f)), new Vector2(size / 6f, size / 6f), size / 12f)
+                    .RaycastTarget = false;
+            }
         }
     }
 
@@ -145,13 +150,13 @@ internal static class AnaMenuArayuzu
 
     private static SceneObject ReklamPanosu(SceneObject menu, out Label video)
     {
-        var pano = Panel(menu, "ReklamPanosu", Kart with { A = 0.92f }, new Vector2(-290f, 150f), new Vector2(500f, 210f), 22f,
+        var pano = Panel(menu, "ReklamPanosu", Kart with { A = 0.92f }, new Vector2(-270f, 125f), new Vector2(460f, 170f), 22f,
             anchor: new Vector2(1f, 0f)).SceneObject;
-        Yazi(pano, "Sponsorlu", "SPONSORED", 24f, SolukYaziRengi, new Vector2(-120f, 70f), new Vector2(220f, 34f), bold: true,
+        Yazi(pano, "Sponsorlu", "SPONSORED", 24f, SolukYaziRengi, new Vector2(-100f, 55f), new Vector2(220f, 34f), bold: true,
             alignment: TextAlignment.MiddleLeft);
-        Yazi(pano, "Icerik", "CevherRengi Premium: every mode, no adverts, ever.", 32f, YaziRengi, new Vector2(0f, 4f), new Vector2(440f, 90f),
+        Yazi(pano, "Icerik", "Cevher Premium: every mode, no adverts, ever.", 32f, YaziRengi, new Vector2(0f, 0f), new Vector2(410f, 80f),
             alignment: TextAlignment.MiddleLeft);
-        video = Yazi(pano, "VideoSayacText", string.Empty, 26f, CevherRengi, new Vector2(0f, -70f), new Vector2(440f, 34f),
+        video = Yazi(pano, "VideoSayacText", string.Empty, 26f, CevherRengi, new Vector2(0f, -58f), new Vector2(410f, 30f),
             alignment: TextAlignment.MiddleLeft);
         return pano;
     }

@@ -21,7 +21,7 @@ internal static class GeciciModSahnesi
         var canvas = Tuval(scene, "ModCanvas", 0);
         var ekran = TamPanel(canvas, "Arkaplan", Gece).SceneObject;
         var kart = Panel(ekran, "Kart", Kart, Vector2.Zero, new Vector2(1100f, 520f), 30f).SceneObject;
-        Panel(kart, "Serit", accent, new Vector2(0f, 250f), new Vector2(1100f, 20f), 10f).RaycastTarget = false;
+        Panel(kart, "Serit", accent, new Vector2(0f, 232f), new Vector2(1020f, 14f), 7f).RaycastTarget = false;
         Yazi(kart, "Baslik", title, 90f, accent, new Vector2(0f, 140f), new Vector2(1000f, 120f), bold: true);
         Yazi(kart, "Aciklama", detail, 34f, YaziRengi, new Vector2(0f, 10f), new Vector2(940f, 110f));
         Buton(kart, "AnaMenuButonu", "MAIN MENU", accent, KoyuYaziRengi, new Vector2(0f, -160f), new Vector2(420f, 100f),

@@ -3,7 +3,7 @@ using Cevher.Engine.UI;
 
 namespace Cevher.Engine.Tests.UI;
 
-/// <summary>A game with a 1920 × 1080 screen, a UI builder and helpers that play fingers through whole frames.</summary>
+/// <summary>A game with a 1920 × 1080 screen, a UI builder and methods that play fingers through whole frames.</summary>
 public sealed class UiTestBed : IDisposable
 {
     public const float Frame = 1f / 60f;
