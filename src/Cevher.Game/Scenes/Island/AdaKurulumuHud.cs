@@ -5,6 +5,7 @@ using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 using static Cevher.Game.Scenes.Arayuz;
 
 namespace Cevher.Game.Scenes.Island;
@@ -69,6 +70,8 @@ public static class AdaKurulumuHud
         Buton(simdi.SceneObject, "Simdi", "START NOW", CevherRengi, KoyuYaziRengi, Vector2.Zero, SimdiBoyutu, ada.AnlikBeklemeSuresiniSıfırla, 34f);
         ada.SimdiButtonu = simdi.SceneObject;
 
+        Buton(hud, "AnaMenuButonu", "MENU", GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
+            () => OyunYonetici.Instance?.OyunuYenidenBaslat(), 30f, UstSol);
         AgacBari(hud, ada);
 
         ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", "GUARD THE GIANT TREE", OyunBilgisi, CevherRengi);
