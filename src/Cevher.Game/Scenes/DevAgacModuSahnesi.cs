@@ -20,9 +20,9 @@ public static class DevAgacModuSahnesi
     private const int OlusumArtmaSayisi = 3;
     private const float SaldiriBeklemSuresiArtmaSayisi = 5f;
     private const float SindirmeBoyutu = 0.06f;
-    private const float AmbientIntensity = 0.5f;
-    private static readonly Color GokyuzuUstu = Color.FromHex("#3E8EDE");
-    private static readonly Color GokyuzuUfku = Color.FromHex("#BFE3F5");
+    private const float AmbientIntensity = 0.38f;
+    private static readonly Color GokyuzuUstu = Color.FromHex("#2F7FD8");
+    private static readonly Color GokyuzuUfku = Color.FromHex("#CFEAF7");
 
     public static void Build(Scene scene)
     {

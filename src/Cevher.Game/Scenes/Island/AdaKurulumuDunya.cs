@@ -45,12 +45,12 @@ public static class AdaKurulumuDunya
     private const int PropTohumu = 4021;
     private static readonly Vector3 GunesAcisi = new(52f, -35f, 0f);
     private static readonly Color GunesRengi = Color.FromHex("#FFF1D6");
-    private const float GunesGucu = 1.15f;
-    private static readonly Vector3 GozlemKonumu = new(0f, 42f, -70f);
+    private const float GunesGucu = 0.95f;
+    private static readonly Vector3 GozlemKonumu = new(0f, 22f, -36f);
 
-    private static readonly Color CimenRengi = Color.FromHex("#6DBE45");
+    private static readonly Color CimenRengi = Color.FromHex("#5A9E3A");
     private static readonly Color KumRengi = Color.FromHex("#E9D7A1");
-    private static readonly Color DenizRengi = Color.FromHex("#2A8FC7");
+    private static readonly Color DenizRengi = Color.FromHex("#1E6FA6");
     private static readonly Color GovdeRengi = Color.FromHex("#7A4E2D");
     private static readonly Color YaprakRengi = Color.FromHex("#2F8F3A");
     private static readonly Color YaprakAcikRengi = Color.FromHex("#49AE4B");
@@ -201,7 +201,7 @@ public static class AdaKurulumuDunya
         ArgumentNullException.ThrowIfNull(scene);
         var kamera = scene.CreateObject("GozlemKamerasi");
         kamera.Transform.Position = GozlemKonumu;
-        kamera.Transform.LookAt(new Vector3(0f, 4f, 0f));
+        kamera.Transform.LookAt(new Vector3(0f, 6f, 0f));
         kamera.AddComponent<Engine.Rendering.Camera>();
     }
 

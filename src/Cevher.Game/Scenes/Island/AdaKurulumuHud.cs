@@ -40,8 +40,8 @@ public static class AdaKurulumuHud
         "Move:  W A S D / arrow keys, or the left stick",
         "Look:  move the mouse (drag the screen on touch)",
         "Jump:  Space, or the jump button",
-        "Slash:  hold the left mouse button, swipe in the cut direction, release",
-        "           (or drag the sword stick and let go)",
+        "Slash:  hold the left mouse button, swipe the cut direction, release",
+        "Touch:  drag the sword stick and let go to slash",
         "Pieces smaller than your digestion size turn into ore.",
         "Each wave opens the card shop: spend ore on upgrades.",
         "START NOW calls the next wave early once the field is clear.",
@@ -84,7 +84,7 @@ public static class AdaKurulumuHud
         ada.SpawnerKupİnfo = Bilgi(hud, "SpawnerKupİnfo", "NEW ENEMY: SPAWNER CUBE",
             "It keeps making more cubes while it fights. Take it out first.", Mor);
 
-        var yapisma = Panel(hud, "YapismaInfo", Kirmizi, new Vector2(0f, 250f), new Vector2(760f, 70f), 18f);
+        var yapisma = Panel(hud, "YapismaInfo", Kirmizi, new Vector2(0f, -170f), new Vector2(760f, 70f), 18f);
         yapisma.RaycastTarget = false;
         Yazi(yapisma.SceneObject, "Yazi", "A power ball stuck to the tree! Cut it off!", 34f, YaziRengi, Vector2.Zero, new Vector2(740f, 70f), bold: true);
         yapisma.SceneObject.SetActive(false);
@@ -119,7 +119,7 @@ public static class AdaKurulumuHud
 
     private static SceneObject Bilgi(SceneObject hud, string ad, string baslik, string metin, Color vurgu)
     {
-        var panel = Panel(hud, ad, Kart, new Vector2(0f, 360f), InfoBoyutu, 24f).SceneObject;
+        var panel = Panel(hud, ad, Kart, new Vector2(0f, 110f), InfoBoyutu, 24f).SceneObject;
         Panel(panel, "Serit", vurgu, new Vector2(-InfoBoyutu.X / 2f + 8f, 0f), new Vector2(16f, InfoBoyutu.Y - 24f), 8f).RaycastTarget = false;
         Yazi(panel, "Baslik", baslik, 38f, vurgu, new Vector2(-70f, 62f), new Vector2(760f, 54f), bold: true, alignment: TextAlignment.MiddleLeft);
         var yazi = Yazi(panel, "Metin", metin, 28f, YaziRengi, new Vector2(-70f, -26f), new Vector2(760f, 110f), alignment: TextAlignment.UpperLeft);
