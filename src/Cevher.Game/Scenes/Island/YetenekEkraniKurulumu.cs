@@ -66,7 +66,7 @@ public static class YetenekEkraniKurulumu
     private static readonly Color SatinAlRengi = Color.FromHex("#3DBE6C");
 
     private static readonly Color CanRengi = Color.FromHex("#E0525A");
-    private static readonly Color YenilemeRengi = Color.FromHex("#4CC26B");
+    private static readonly Color YenilemeRengi = Color.FromHex("#B7D84A");
     private static readonly Color HizRengi = Color.FromHex("#2BB8A3");
     private static readonly Color ZiplamaRengi = Color.FromHex("#4A90E2");
     private static readonly Color UzunlukRengi = Color.FromHex("#F2B134");
