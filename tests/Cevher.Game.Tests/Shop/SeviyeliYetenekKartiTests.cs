@@ -143,11 +143,14 @@ public sealed class SeviyeliYetenekKartiTests
         var kart = Ayarla(d.Kart<YetenekHareketHizi>());
         d.Goster(kart);
         d.Kare();
-        Assert.Equal(acik, kart._Button!.Interactable);
+        var yazi = kart._Button!.SceneObject.GetComponentInChildren<Engine.UI.Label>()!;
+        Assert.Equal(acik, kart._Button.Interactable);
+        Assert.Equal(acik, yazi.Color.A == 1f);
 
         d.Ada.CevherMiktarınıEkle(acik ? -5f : 5f);
         d.Kare();
         Assert.Equal(!acik, kart._Button.Interactable);
+        Assert.Equal(!acik, yazi.Color.A == 1f);
     }
 
     [Theory]
