@@ -228,6 +228,12 @@ public static class AdaKurulumuDunya
         sablon.Layer = ParcaKatmani;
         var mob = sablon.AddComponent<MobKalitim>();
         mob.MaxCan = 30f;
+        mob.HasarMiktarı = 5f;
+        mob.RadarYarıCapı = 6f;
+        mob.HedefeDonmeMesafesi = 5f;
+        mob.SaldırmaMesafesi = 4f;
+        mob.SaldırıBeklemeSuresi = 1.5f;
+        mob.HedefKatman = LayerMask.Of(ZeminKatmani, AgacKatmani);
         var govde = scene.CreateObject("Govde", sablon.Transform);
         govde.Layer = ParcaKatmani;
         govde.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
