@@ -12,6 +12,8 @@ public static class Program
         var root = new RootCommand("Cevher: a slicing action game");
         CommonOptions.AddTo(root);
         root.Subcommands.Add(SimCommand.Create());
+        root.Subcommands.Add(ShotCommand.Create());
+        WindowCommand.AddTo(root);
 
         // Run: bad input gets one line and exit code 2, never a stack trace.
         var result = root.Parse(args);

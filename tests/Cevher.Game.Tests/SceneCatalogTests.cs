@@ -6,12 +6,11 @@ namespace Cevher.Game.Tests;
 public sealed class SceneCatalogTests
 {
     [Fact]
-    public void RegisterAll_RegistersEveryScene_WithUniqueNames()
+    public void RegisterAll_PutsTheFirstSceneAtIndexZero_ThenTheMainSceneAndTheModes()
     {
         using var runtime = new GameRuntime();
         SceneCatalog.RegisterAll(runtime.Scenes);
 
-        Assert.NotEmpty(runtime.Scenes.RegisteredNames);
-        Assert.Equal(runtime.Scenes.RegisteredNames.Count, runtime.Scenes.RegisteredNames.Distinct().Count());
+        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo"], runtime.Scenes.RegisteredNames);
     }
 }

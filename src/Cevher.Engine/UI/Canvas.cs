@@ -85,21 +85,6 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * t));
     }
 
-    /// <summary>
-    /// The visible graphics of this canvas in draw order (depth first, parents before
-    /// children, siblings in order). Stops at nested canvases.
-    /// </summary>
-    public void CollectGraphics(List<Graphic> into)
-    {
-        into.Clear();
-        var entries = new List<CanvasEntry>();
-        Walk(entries);
-        foreach (var e in entries)
-        {
-            into.Add(e.Graphic);
-        }
-    }
-
     /// <summary>A canvas point as a screen pixel (origin top-left, y down); world canvases project through their camera (NaN without one).</summary>
     public Vector2 CanvasToScreenPoint(Vector2 canvasPoint)
     {

@@ -25,9 +25,6 @@ public abstract class Graphic : Component
     /// <summary>Whether pointers hit this graphic (default true for images, false for labels). Fully transparent targets still catch pointers.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>True while the graphic is enabled and its object active in the hierarchy: drawn and hittable.</summary>
-    public bool IsVisible => IsActiveAndEnabled;
-
     /// <summary>The rectangle of this graphic's object.</summary>
     public RectTransform RectTransform => rectTransform is { IsAlive: true } r ? r : rectTransform = UI.RectTransform.Of(SceneObject);
 

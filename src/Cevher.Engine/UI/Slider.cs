@@ -3,8 +3,9 @@ namespace Cevher.Engine.UI;
 /// <summary>
 /// A horizontal control holding a value between <see cref="MinValue"/> and <see cref="MaxValue"/>.
 /// A finger down or dragged on it sets the value from its position across the slider's own
-/// rectangle (left edge = minimum; the finger may leave the rectangle while dragging). The fill rectangle stretches from the left to the value and
-/// the handle rectangle sits at the value, through their x anchors.
+/// rectangle (left edge = minimum; the finger may leave the rectangle while dragging). The
+/// fill rectangle stretches from the left to the value and the handle rectangle sits at the
+/// value, through their x anchors.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {

@@ -1,5 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
+using Cevher.Engine.UI;
 
 namespace Cevher.Game.Shell;
 
@@ -35,11 +36,15 @@ public sealed class OyunYonetici : Component
     internal SceneObject? ReklamSimgesiObjesi;
     internal SceneObject? ReklamPanosuObjesi;
 
+    public Label? _Float;
+    public Slider? _Slider;
     public SceneObject? DevAgacYuklemeEkrani;
     public SceneObject? SehirHayatdaKalmaEkrani;
     public Material? YokolmaMateryeli;
     public SceneObject? İnternetYokEkrani;
+    internal Label? VideoSayacText;
     public SceneObject? OlumEkranı;
+    public Label? SkoreText;
     public SceneObject? ReklamGeriSayim;
     public SceneObject? AnaMenu;
     public int PremunyumAktiv;

@@ -1,7 +1,6 @@
-using System.Numerics;
 using Cevher.Engine.Core;
 
-namespace Cevher.Game.Camera;
+namespace Cevher.Game.Heroes;
 
 /// <summary>A follow camera that eases toward its target plus a fixed offset; it never turns.</summary>
 public sealed class KameraTakipKodu : Component

@@ -1,7 +1,7 @@
 using Cevher.Engine.Core;
-using Cevher.Game.Camera;
+using Cevher.Game.Heroes;
 
-namespace Cevher.Game.Tests.Camera;
+namespace Cevher.Game.Tests.Heroes;
 
 public sealed class KameraTakipKoduTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Cevher.Engine.Core;
 namespace Cevher.Game.Combat;
 
 /// <summary>Finds the damageable thing behind a hit part.</summary>
-public static class Canlilar
+public static class CanliBulucu
 {
     /// <summary>
     /// The <see cref="ICanli"/> on the hit object, or else on its nearest ancestor that has one;

@@ -1,0 +1,174 @@
+namespace Cevher.Engine.Navigation;
+
+/// <summary>
+/// Keeps agents from walking into each other. Each agent tries a fan of velocities around the
+/// one it wants and takes the one that best balances staying on course against the time until
+/// it would touch a neighbour (a sampled reciprocal velocity obstacle). Who gives way follows
+/// the avoidance priorities; overlaps that remain are pushed apart over the surface.
+/// </summary>
+internal static class AgentAvoidance
+{
+    private const float Horizon = 2f;
+    private const float Margin = 0.05f;
+    private static readonly float[] Angles = [0f, 20f, -20f, 40f, -40f, 60f, -60f, 85f, -85f, 115f, -115f, 150f, -150f];
+    private static readonly float[] Speeds = [1f, 0.6f, 0.3f];
+
+    /// <summary>Sets every agent's chosen velocity from its desired one.</summary>
+    public static void ChooseVelocities(List<NavMeshAgent> agents)
+    {
+        Span<int> near = stackalloc int[16];
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            var want = a.DesiredVelocity;
+            float wantSpeed = want.Length();
+            if (wantSpeed < 1e-4f)
+            {
+                continue;
+            }
+            int count = 0;
+            float reach = a.Radius + 2f * MathF.Max(a.Speed, wantSpeed) * Horizon;
+            for (int j = 0; j < agents.Count && count < near.Length; j++)
+            {
+                var b = agents[j];
+                if (j == i || !SameLevel(a, b) || Responsibility(a, b) == 0f)
+                {
+                    continue;
+                }
+                float r = reach + b.Radius + b.PlanarVelocity.Length() * Horizon;
+                if (FlatDistanceSquared(a.Position, b.Position) < r * r)
+                {
+                    near[count++] = j;
+                }
+            }
+            if (count == 0)
+            {
+                continue;
+            }
+
+            float maxSpeed = MathF.Max(a.Speed, 1e-3f);
+            var dir = want / wantSpeed;
+            var best = Vector3.Zero;
+            float bestScore = Score(agents, a, near[..count], Vector3.Zero, want, dir, maxSpeed);
+            foreach (float angle in Angles)
+            {
+                float rad = angle * MathF.PI / 180f;
+                float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+                var turned = new Vector3(dir.X * cos - dir.Z * sin, 0f, dir.X * sin + dir.Z * cos);
+                foreach (float k in Speeds)
+                {
+                    var v = turned * (wantSpeed * k);
+                    float score = Score(agents, a, near[..count], v, want, dir, maxSpeed);
+                    if (score < bestScore)
+                    {
+                        bestScore = score;
+                        best = v;
+                    }
+                }
+            }
+            a.ChosenVelocity = best;
+        }
+    }
+
+    /// <summary>Pushes overlapping agents apart, the one that gives way moving most.</summary>
+    public static void Separate(List<NavMeshAgent> agents)
+    {
+        for (int i = 0; i < agents.Count; i++)
+        {
+            for (int j = i + 1; j < agents.Count; j++)
+            {
+                var a = agents[i];
+                var b = agents[j];
+                if (!SameLevel(a, b))
+                {
+                    continue;
+                }
+                var d = new Vector3(a.Position.X - b.Position.X, 0f, a.Position.Z - b.Position.Z);
+                float dist = d.Length();
+                float overlap = a.Radius + b.Radius - dist;
+                if (overlap <= 0f)
+                {
+                    continue;
+                }
+                float wa = Responsibility(a, b), wb = Responsibility(b, a);
+                float total = wa + wb;
+                if (total <= 0f)
+                {
+                    continue;
+                }
+                // Agents on the very same spot part along a fixed direction picked by their order.
+                var n = dist > 1e-5f ? d / dist : new Vector3(1f, 0f, 0f);
+                a.Push(n * (overlap * wa / total));
+                b.Push(-n * (overlap * wb / total));
+            }
+        }
+    }
+
+    // How much of avoiding b falls on a: all of it when b stands still for good or matters more,
+    // half when both matter the same, none when a matters more or a itself is held in place.
+    private static float Responsibility(NavMeshAgent a, NavMeshAgent b)
+    {
+        if (a.IsStopped)
+        {
+            return 0f;
+        }
+        if (b.IsStopped)
+        {
+            return 1f;
+        }
+        return a.Priority > b.Priority ? 1f : a.Priority < b.Priority ? 0f : 0.5f;
+    }
+
+    private static bool SameLevel(NavMeshAgent a, NavMeshAgent b) =>
+        ReferenceEquals(a.StepSurface, b.StepSurface)
+        && a.Position.Y < b.Position.Y + b.Height && b.Position.Y < a.Position.Y + a.Height;
+
+    private static float Score(List<NavMeshAgent> agents, NavMeshAgent a, ReadOnlySpan<int> near, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
+    {
+        float score = 2f * (v - want).Length() / maxSpeed + 0.75f * (v - a.PlanarVelocity).Length() / maxSpeed;
+        float speed = v.Length();
+        if (speed > 1e-4f)
+        {
+            // Prefer passing on the right, so two agents meeting head on pick opposite sides.
+            float left = (dir.X * v.Z - dir.Z * v.X) / speed;
+            score += 0.5f * MathF.Max(0f, left);
+        }
+        float toi = Horizon;
+        foreach (int j in near)
+        {
+            var b = agents[j];
+            float share = Responsibility(a, b);
+            var rel = v / share + (1f - 1f / share) * a.PlanarVelocity - b.PlanarVelocity;
+            float t = TimeToTouch(b.Position - a.Position, rel, a.Radius + b.Radius + Margin);
+            toi = MathF.Min(toi, t);
+        }
+        return score + 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
+    }
+
+    // Time until a disc at the origin moving at vel touches one of radius r at offset p; 0 when
+    // they already touch and vel closes in, the horizon when they never touch.
+    private static float TimeToTouch(Vector3 p, Vector3 vel, float r)
+    {
+        float px = p.X, pz = p.Z, vx = vel.X, vz = vel.Z;
+        float c = px * px + pz * pz - r * r;
+        float b = px * vx + pz * vz;
+        if (c < 0f)
+        {
+            return b > 0f ? 0f : Horizon;
+        }
+        float a = vx * vx + vz * vz;
+        if (a < 1e-8f || b <= 0f)
+        {
+            return Horizon;
+        }
+        float disc = b * b - a * c;
+        if (disc < 0f)
+        {
+            return Horizon;
+        }
+        float t = (b - MathF.Sqrt(disc)) / a;
+        return Math.Clamp(t, 0f, Horizon);
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
+}

@@ -1,0 +1,292 @@
+namespace Cevher.Engine.Navigation;
+
+/// <summary>
+/// The open side of the bake grid: one walkable span per standing place (the top of a solid
+/// span with enough head room), linked to the spans an agent can step to in the four
+/// neighbouring columns. Directions: 0 = −x, 1 = +z, 2 = +x, 3 = −z.
+/// </summary>
+internal sealed class WalkableField
+{
+    public static readonly int[] DirX = [-1, 0, 1, 0];
+    public static readonly int[] DirZ = [0, 1, 0, -1];
+
+    public readonly int Width;
+    public readonly int Depth;
+    public readonly int[] ColumnStart;
+    public readonly ushort[] Floor;
+    public readonly ushort[] Ceiling;
+    public readonly byte[] Area;
+    public readonly int[] Links;
+
+    public int SpanCount => Floor.Length;
+
+    private WalkableField(int width, int depth, int[] columnStart, ushort[] floor, ushort[] ceiling, byte[] area)
+    {
+        Width = width;
+        Depth = depth;
+        ColumnStart = columnStart;
+        Floor = floor;
+        Ceiling = ceiling;
+        Area = area;
+        Links = new int[floor.Length * 4];
+    }
+
+    /// <summary>Takes the walkable tops of the solid spans that leave at least <paramref name="clearance"/> cells of head room.</summary>
+    public static WalkableField FromHeightfield(Heightfield field, int clearance, int climb, ParallelOptions parallel)
+    {
+        int columns = field.Width * field.Depth;
+        var counts = new int[columns + 1];
+        Parallel.ForEach(field.Strips, parallel, strip =>
+        {
+            for (int z = strip.RowFrom; z <= strip.RowTo; z++)
+            {
+                for (int x = 0; x < field.Width; x++)
+                {
+                    int c = x + z * field.Width;
+                    FilterLowObstacles(strip, field.Heads[c], climb);
+                    int n = 0;
+                    for (int s = field.Heads[c]; s != -1; s = strip.Next[s])
+                    {
+                        if (IsOpen(strip, s, clearance))
+                        {
+                            n++;
+                        }
+                    }
+                    counts[c] = n;
+                }
+            }
+        });
+
+        var start = PrefixSum(counts);
+        int total = start[columns];
+        var floor = new ushort[total];
+        var ceiling = new ushort[total];
+        var area = new byte[total];
+        Parallel.ForEach(field.Strips, parallel, strip =>
+        {
+            for (int z = strip.RowFrom; z <= strip.RowTo; z++)
+            {
+                for (int x = 0; x < field.Width; x++)
+                {
+                    int c = x + z * field.Width;
+                    int i = start[c];
+                    for (int s = field.Heads[c]; s != -1; s = strip.Next[s])
+                    {
+                        if (!IsOpen(strip, s, clearance))
+                        {
+                            continue;
+                        }
+                        int next = strip.Next[s];
+                        floor[i] = strip.Max[s];
+                        ceiling[i] = next == -1 ? (ushort)Heightfield.MaxHeight : strip.Min[next];
+                        area[i] = (byte)(strip.Area[s] - 1);
+                        i++;
+                    }
+                }
+            }
+        });
+
+        var result = new WalkableField(field.Width, field.Depth, start, floor, ceiling, area);
+        result.Link(clearance, climb, parallel, field.Strips.Length);
+        return result;
+    }
+
+    /// <summary>The spans at least <paramref name="radius"/> cells from any edge, with their links rebuilt.</summary>
+    public WalkableField Eroded(int radius, int clearance, int climb, ParallelOptions parallel, int strips)
+    {
+        if (radius <= 0 || SpanCount == 0)
+        {
+            return this;
+        }
+        var distance = EdgeDistance();
+        int threshold = radius * 2;
+        int columns = Width * Depth;
+        var counts = new int[columns + 1];
+        for (int c = 0; c < columns; c++)
+        {
+            int n = 0;
+            for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+            {
+                if (distance[s] >= threshold)
+                {
+                    n++;
+                }
+            }
+            counts[c] = n;
+        }
+        var start = PrefixSum(counts);
+        int total = start[columns];
+        var floor = new ushort[total];
+        var ceiling = new ushort[total];
+        var area = new byte[total];
+        for (int c = 0; c < columns; c++)
+        {
+            int i = start[c];
+            for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+            {
+                if (distance[s] >= threshold)
+                {
+                    floor[i] = Floor[s];
+                    ceiling[i] = Ceiling[s];
+                    area[i] = Area[s];
+                    i++;
+                }
+            }
+        }
+        var result = new WalkableField(Width, Depth, start, floor, ceiling, area);
+        result.Link(clearance, climb, parallel, strips);
+        return result;
+    }
+
+    /// <summary>The span linked from <paramref name="span"/> in direction <paramref name="dir"/>, or −1.</summary>
+    public int Link(int span, int dir) => Links[span * 4 + dir];
+
+    private static bool IsOpen(Heightfield.Strip strip, int s, int clearance)
+    {
+        if (strip.Area[s] == Heightfield.NullArea || strip.Area[s] == NavAreas.NotWalkable + 1)
+        {
+            return false;
+        }
+        int next = strip.Next[s];
+        int ceiling = next == -1 ? Heightfield.MaxHeight : strip.Min[next];
+        return ceiling - strip.Max[s] >= clearance;
+    }
+
+    // A kerb or low ledge just above walkable ground can be stepped onto, even though its own
+    // faces are too steep to count as floor.
+    private static void FilterLowObstacles(Heightfield.Strip strip, int head, int climb)
+    {
+        bool previousWalkable = false;
+        byte previousArea = Heightfield.NullArea;
+        int previousMax = 0;
+        for (int s = head; s != -1; s = strip.Next[s])
+        {
+            bool walkable = strip.Area[s] != Heightfield.NullArea;
+            if (!walkable && previousWalkable && strip.Max[s] - previousMax <= climb)
+            {
+                strip.Area[s] = previousArea;
+            }
+            previousWalkable = walkable;
+            previousArea = strip.Area[s];
+            previousMax = strip.Max[s];
+        }
+    }
+
+    private static int[] PrefixSum(int[] counts)
+    {
+        int sum = 0;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            int n = counts[i];
+            counts[i] = sum;
+            sum += n;
+        }
+        return counts;
+    }
+
+    private void Link(int clearance, int climb, ParallelOptions parallel, int strips)
+    {
+        Parallel.For(0, Math.Max(1, strips), parallel, part =>
+        {
+            int zFrom = (int)((long)Depth * part / strips);
+            int zTo = (int)((long)Depth * (part + 1) / strips);
+            for (int z = zFrom; z < zTo; z++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    int c = x + z * Width;
+                    for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                    {
+                        for (int dir = 0; dir < 4; dir++)
+                        {
+                            Links[s * 4 + dir] = FindLink(s, x + DirX[dir], z + DirZ[dir], clearance, climb);
+                        }
+                    }
+                }
+            }
+        });
+    }
+
+    private int FindLink(int s, int nx, int nz, int clearance, int climb)
+    {
+        if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
+        {
+            return -1;
+        }
+        int nc = nx + nz * Width;
+        int floor = Floor[s];
+        int ceiling = Ceiling[s];
+        for (int n = ColumnStart[nc]; n < ColumnStart[nc + 1]; n++)
+        {
+            int bottom = Math.Max(floor, Floor[n]);
+            int top = Math.Min(ceiling, Ceiling[n]);
+            if (top - bottom >= clearance && Math.Abs(Floor[n] - floor) <= climb)
+            {
+                return n;
+            }
+        }
+        return -1;
+    }
+
+    // Chamfer distance (2 per straight step, 3 per diagonal) from the nearest span that lacks
+    // one of its four links: a wall, a drop or the edge of the bounds.
+    private byte[] EdgeDistance()
+    {
+        int n = SpanCount;
+        var dist = new byte[n];
+        for (int s = 0; s < n; s++)
+        {
+            bool inner = Links[s * 4] != -1 && Links[s * 4 + 1] != -1 && Links[s * 4 + 2] != -1 && Links[s * 4 + 3] != -1;
+            dist[s] = inner ? byte.MaxValue : (byte)0;
+        }
+
+        for (int z = 0; z < Depth; z++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int c = x + z * Width;
+                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                {
+                    Relax(dist, s, 0, 3);
+                    Relax(dist, s, 3, 2);
+                }
+            }
+        }
+        for (int z = Depth - 1; z >= 0; z--)
+        {
+            for (int x = Width - 1; x >= 0; x--)
+            {
+                int c = x + z * Width;
+                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                {
+                    Relax(dist, s, 2, 1);
+                    Relax(dist, s, 1, 0);
+                }
+            }
+        }
+        return dist;
+    }
+
+    private void Relax(byte[] dist, int s, int dir, int diagonalDir)
+    {
+        int a = Links[s * 4 + dir];
+        if (a == -1)
+        {
+            return;
+        }
+        int d = dist[a] + 2;
+        if (d < dist[s])
+        {
+            dist[s] = (byte)d;
+        }
+        int b = Links[a * 4 + diagonalDir];
+        if (b != -1)
+        {
+            d = dist[b] + 3;
+            if (d < dist[s])
+            {
+                dist[s] = (byte)d;
+            }
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Cevher.Engine.Rendering;
+using Cevher.Engine.Scenes;
+using Cevher.Game.Shell;
+
+namespace Cevher.Game.Scenes;
+
+/// <summary>
+/// "AnaMekanik", the main scene: the game manager with every screen its fields name (main menu
+/// and settings, the two loading screens, the no-internet and death screens, the advert
+/// placeholders and countdown) and the shared effect and material holders. It stays loaded
+/// beside the open mode until the restart.
+/// </summary>
+public static class AnaMekanikScene
+{
+    public const string Name = "AnaMekanik";
+
+    // Tuning of the scene.
+    private const float VideoBeklemeSuresi = 30f;
+    private const float HassasiyetEnAz = 0.05f;   // slider value; the look sensitivity is 10 times it
+    private const float HassasiyetEnCok = 2f;
+    private const float HassasiyetBaslangic = 0.4f;
+    private static readonly Color KanKesigiRengi = Color.FromHex("#8A1020");
+    private static readonly Color DebugKesikAlaniRengi = new(1f, 0.2f, 0.2f, 0.25f);
+
+    public static void Build(Scene scene)
+    {
+        var launch = scene.Runtime.GetService<LaunchSettings>() ?? new LaunchSettings(false, Language.Turkish);
+
+        var yoneticiObjesi = scene.CreateObject("OyunYonetici");
+        var yonetici = yoneticiObjesi.AddComponent<OyunYonetici>();
+        yonetici.Premunyum = launch.Premium;
+        yonetici.SeciliDil = launch.Language;
+        yonetici.VideoBeklemeSuresi = VideoBeklemeSuresi;
+        yonetici.PremunyumAktiv = launch.Premium ? 1 : 0;
+        yonetici.YokolmaMateryeli = new Material("Yokolma", new Color(0.9f, 0.95f, 1f, 0.6f)) { Unlit = true };
+
+        scene.CreateObject("EfektYonetici").AddComponent<EfektYonetici>();
+        var materyeller = scene.CreateObject("MateryelYonetici").AddComponent<MateryelYonetici>();
+        materyeller.KanKesigi = new Material("KanKesigi", KanKesigiRengi);
+        materyeller.DebugkesikAlani = new Material("DebugkesikAlani", DebugKesikAlaniRengi) { Unlit = true };
+
+        // Stands in for the ads manager's object until the ads manager itself sits on it.
+        yonetici.ReklamYoneticiObjesi = scene.CreateObject("ReklamYonetici");
+
+        var menu = AnaMenuArayuzu.Build(scene, yonetici, launch, HassasiyetEnAz, HassasiyetEnCok, HassasiyetBaslangic);
+        yonetici.AnaMenu = menu.AnaMenu;
+        yonetici._Slider = menu.Hassasiyet;
+        yonetici._Float = menu.HassasiyetYazisi;
+        yonetici.ReklamSimgesiObjesi = menu.ReklamSimgesi;
+        yonetici.ReklamPanosuObjesi = menu.ReklamPanosu;
+        yonetici.VideoSayacText = menu.VideoSayacText;
+
+        var ekranlar = Ekranlar.Build(scene, yonetici);
+        yonetici.DevAgacYuklemeEkrani = ekranlar.DevAgacYukleme;
+        yonetici.SehirHayatdaKalmaEkrani = ekranlar.SehirYukleme;
+        yonetici.OlumEkranı = ekranlar.Olum;
+        yonetici.SkoreText = ekranlar.Skor;
+        yonetici.ReklamGeriSayim = ekranlar.ReklamGeriSayim;
+        yonetici.İnternetYokEkrani = ekranlar.InternetYok;
+    }
+}

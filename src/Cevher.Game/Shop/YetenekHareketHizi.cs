@@ -1,0 +1,14 @@
+using Cevher.Game.Progress;
+
+namespace Cevher.Game.Shop;
+
+/// <summary>Raises the ninja's walking speed.</summary>
+public sealed class YetenekHareketHizi : SeviyeliYetenekKarti
+{
+    protected override string Anahtar => KayitAnahtarlari.NinjaHareketLeveli;
+
+    /// <summary>Applies the value of the current level.</summary>
+    public void GelistirmeyiYap()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Cevher.Game.Progress;
+
+namespace Cevher.Game.Shop;
+
+/// <summary>Raises the ninja's maximum health.</summary>
+public sealed class YetenekMaxCaniArtdir : SeviyeliYetenekKarti
+{
+    protected override string Anahtar => KayitAnahtarlari.NinjaMaxCanLeveli;
+
+    /// <summary>Applies the value of the current level.</summary>
+    public void GelistirmeyiYap()
+    {
+    }
+}
