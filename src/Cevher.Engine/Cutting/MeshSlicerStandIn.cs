@@ -126,21 +126,3 @@ public static class MeshSlicer
         }
     }
 }
-
-public static class MeshVolume
-{
-    public static float Of(Mesh mesh)
-    {
-        double sum = 0;
-        var p = mesh.Positions;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
-        {
-            var t = mesh.GetTriangles(s);
-            for (int i = 0; i + 2 < t.Length; i += 3)
-            {
-                sum += Vector3.Dot(p[t[i]], Vector3.Cross(p[t[i + 1]], p[t[i + 2]])) / 6.0;
-            }
-        }
-        return (float)Math.Abs(sum);
-    }
-}
