@@ -1,5 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
+using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 
 namespace Cevher.Engine.Cutting;
@@ -10,6 +11,8 @@ namespace Cevher.Engine.Cutting;
 /// per-frame step (<see cref="Tick"/>, which calls <see cref="CompleteCuts"/>) makes the two
 /// piece objects, destroys the target's object and calls the request's callback, all on the
 /// main loop. A derived component that has its own per-frame step calls <c>base.Tick()</c> first.
+/// With <see cref="AddPieceBodies"/> the pieces fall and tumble as rigid bodies; their convex
+/// hulls and volumes are worked out on the worker too, so completing costs the frame little.
 /// </summary>
 /// <remarks>
 /// A request completes in the step <see cref="CompletionFrames"/> frames after the one it was
@@ -38,6 +41,12 @@ public abstract class AsyncMeshCutter : Component
 
     /// <summary>Whether a completed cut destroys the target's object, which its pieces replace (default true).</summary>
     public bool DestroyTargets { get; set; } = true;
+
+    /// <summary>
+    /// Whether each piece object gets a convex <see cref="MeshCollider"/> and a
+    /// <see cref="Rigidbody"/> whose mass is the piece's volume in world units (default true).
+    /// </summary>
+    public bool AddPieceBodies { get; set; } = true;
 
     /// <summary>Parent of new piece objects, or null (default) to make them roots of the target's scene.</summary>
     public Transform? PieceParent { get; set; }
@@ -98,7 +107,8 @@ public abstract class AsyncMeshCutter : Component
 
         // The worker gets its own copy, so the game may change or cut the original meanwhile.
         var copy = mesh.Clone();
-        var work = Task.Run(() => SliceOffMainLoop(copy, localPoint, localNormal));
+        bool hulls = AddPieceBodies;
+        var work = Task.Run(() => SliceOffMainLoop(copy, localPoint, localNormal, hulls));
         jobs.Add(new Job(request, renderer, [.. renderer.Materials], work));
         return request;
     }
@@ -162,21 +172,21 @@ public abstract class AsyncMeshCutter : Component
             return;
         }
         // Usually done long ago: the worker has had at least a whole frame for the cut.
-        var (result, error) = job.Work.Result;
-        if (error is not null)
+        var outcome = job.Work.Result;
+        if (outcome.Error is not null)
         {
-            Log.Error($"Cut of '{request.Target.Transform.Path}' failed: {error}");
+            Log.Error($"Cut of '{request.Target.Transform.Path}' failed: {outcome.Error}");
             request.Status = CutStatus.Failed;
             return;
         }
-        if (result is null)
+        if (outcome.Upper is null || outcome.Lower is null)
         {
             request.Status = CutStatus.Missed;
             return;
         }
 
-        var (upper, upperMarker) = MakePiece(request, job, result.Upper, "_Upper");
-        var (lower, lowerMarker) = MakePiece(request, job, result.Lower, "_Lower");
+        var (upper, upperMarker) = MakePiece(request, job, outcome.Upper, "_Upper");
+        var (lower, lowerMarker) = MakePiece(request, job, outcome.Lower, "_Lower");
         if (DestroyTargets)
         {
             Destroy(request.TargetObject);
@@ -192,8 +202,9 @@ public abstract class AsyncMeshCutter : Component
         }
     }
 
-    private (SceneObject Piece, CuttableMesh Marker) MakePiece(CutRequest request, Job job, Mesh mesh, string suffix)
+    private (SceneObject Piece, CuttableMesh Marker) MakePiece(CutRequest request, Job job, PieceData data, string suffix)
     {
+        var mesh = data.Mesh;
         var target = request.TargetObject;
         var source = job.Renderer;
         var parent = PieceParent is { SceneObject.IsAlive: true } ? PieceParent : null;
@@ -216,6 +227,13 @@ public abstract class AsyncMeshCutter : Component
 
         var marker = piece.AddComponent<CuttableMesh>();
         marker.Renderer = renderer;
+        if (data.Hull is { } hull)
+        {
+            // The collider only needs the hull's points; the worker already reduced them.
+            piece.AddComponent<MeshCollider>().Mesh = new Mesh { Name = mesh.Name + " hull", Positions = hull };
+            var scale = piece.Transform.LossyScale;
+            piece.AddComponent<Rigidbody>().Mass = data.Volume * MathF.Abs(scale.X * scale.Y * scale.Z);
+        }
         return (piece, marker);
     }
 
@@ -236,17 +254,23 @@ public abstract class AsyncMeshCutter : Component
         return materials;
     }
 
-    private static (SliceResult? Result, Exception? Error) SliceOffMainLoop(Mesh mesh, Vector3 point, Vector3 normal)
+    private static Outcome SliceOffMainLoop(Mesh mesh, Vector3 point, Vector3 normal, bool hulls)
     {
         try
         {
-            return (MeshSlicer.Slice(mesh, point, normal), null);
+            var result = MeshSlicer.Slice(mesh, point, normal);
+            return result is null
+                ? new Outcome(null, null, null)
+                : new Outcome(Piece(result.Upper, hulls), Piece(result.Lower, hulls), null);
         }
         catch (Exception e)
         {
-            return (null, e);
+            return new Outcome(null, null, e);
         }
     }
+
+    private static PieceData Piece(Mesh mesh, bool hull) =>
+        new(mesh, hull ? ConvexHull.ReducedPoints(mesh.Positions) : null, hull ? MeshVolume.Of(mesh) : 0f);
 
     /// <summary>
     /// The world plane in the mesh's own space. Two in-plane directions are carried over and
@@ -286,5 +310,11 @@ public abstract class AsyncMeshCutter : Component
         return false;
     }
 
-    private sealed record Job(CutRequest Request, MeshRenderer Renderer, Material[] Materials, Task<(SliceResult? Result, Exception? Error)> Work);
+    private sealed record Job(CutRequest Request, MeshRenderer Renderer, Material[] Materials, Task<Outcome> Work);
+
+    /// <summary>What a worker hands back: both pieces, or neither when the plane missed, or the error.</summary>
+    private sealed record Outcome(PieceData? Upper, PieceData? Lower, Exception? Error);
+
+    /// <summary>A piece mesh with, when bodies are wanted, its reduced hull points and its volume in mesh units.</summary>
+    private sealed record PieceData(Mesh Mesh, Vector3[]? Hull, float Volume);
 }

@@ -1,6 +1,7 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
+using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 
@@ -127,6 +128,7 @@ public sealed class AsyncMeshCutterTests
     [Fact]
     public void Pieces_CarryTheTargetsLookAndMarkers_AndCanBeCutAgain()
     {
+        cutter.AddPieceBodies = false; // keep the pieces where they were made, to cut one again
         var target = Target(new Vector3(0f, 5f, 0f));
         target.ResolveRenderer()!.CastShadows = false;
         cutter.Cut(target, new Vector3(0f, 5f, 0f), Vector3.UnitY, Record);
@@ -155,6 +157,20 @@ public sealed class AsyncMeshCutterTests
         Assert.Equal(lowerVolume, again.Sum(), 3);
         Assert.Equal(0.5f, again[0], 3);
         Assert.False(created.Lower.IsAlive);
+    }
+
+    [Fact]
+    public void Pieces_FallAsBodies_WithTheirWorldVolumeAsMass()
+    {
+        var target = Target(new Vector3(0f, 5f, 0f), scale: new Vector3(2f, 1f, 1f));
+        cutter.Cut(target, new Vector3(0f, 5f, 0f), Vector3.UnitY, Record);
+        Run(2);
+
+        var lower = Assert.Single(calls).Created.Lower;
+        Assert.NotNull(lower.GetComponent<MeshCollider>());
+        Assert.Equal(2f, lower.GetComponent<Rigidbody>()!.Mass, 3); // half of the 2 × 2 × 1 box
+        Run(30);
+        Assert.True(lower.Transform.Position.Y < 4.8f, $"piece at {lower.Transform.Position}");
     }
 
     [Fact]
