@@ -13,7 +13,8 @@ namespace Cevher.Bench;
 /// them. Each iteration is one event, and Max is the worst one seen: the frame that asks for
 /// the cuts (workers already slicing beside it), the wall time until every worker is done
 /// (the cutter completes two frames, 33 ms at 60 fps, after the request, waiting if it must),
-/// and the frame that makes the 100 pieces and calls the callbacks.
+/// the frame that makes the 100 pieces and calls the callbacks, and the next frame with a
+/// physics step, which takes the 100 new piece bodies in.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -56,6 +57,13 @@ public class CuttingBenchmarks
         runtime.Frame(Frame); // the frame between request and completion
     }
 
+    [IterationSetup(Target = nameof(FirstPhysicsStepWithPieces))]
+    public void MakePieces()
+    {
+        MakeRequestsAndWait();
+        runtime.Frame(Frame);
+    }
+
     [IterationCleanup]
     public void TearDown()
     {
@@ -96,6 +104,10 @@ public class CuttingBenchmarks
     /// <summary>Main loop: the frame that makes the 100 pieces and calls the 50 callbacks.</summary>
     [Benchmark]
     public void CompleteFiftyCuts() => runtime.Frame(Frame);
+
+    /// <summary>Main loop: the first frame whose physics step holds the new piece bodies.</summary>
+    [Benchmark]
+    public void FirstPhysicsStepWithPieces() => runtime.Frame(Cevher.Engine.Timing.Clock.DefaultFixedDeltaTime);
 
     private void CreateTargets()
     {
