@@ -87,38 +87,14 @@ public sealed class KesmeKodu : Component
 
     /// <summary>
     /// Slices <paramref name="obj"/> by the plane through the cutting box's centre whose normal
-    /// is the box's up axis, into an upper and a lower piece that copy its transform and
+    /// is the box's up axis, into an upper and a lower piece beside it that copy its pose and
     /// renderer, with <paramref name="mat"/> on the new faces. Null when the plane does not
     /// cross the object or it has no mesh to cut. The pieces get no collider or body here.
     /// </summary>
-    public (SceneObject Ust, SceneObject Alt)? Kes(SceneObject obj, Material? mat)
+    public SlicedPieces? Kes(SceneObject obj, Material? mat)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var renderer = obj.GetComponent<MeshRenderer>();
-        if (renderer?.Mesh is not { } mesh)
-        {
-            return null;
-        }
-        // The plane in the object's own space: a normal maps through the transposed
-        // local-to-world matrix, which keeps it right under non-uniform scale.
-        var t = obj.Transform;
-        var nokta = t.InverseTransformPoint(Transform.Position);
-        var m = t.LocalToWorld;
-        var normalDunya = Transform.Up;
-        var normal = new Vector3(
-            (m.M11 * normalDunya.X) + (m.M12 * normalDunya.Y) + (m.M13 * normalDunya.Z),
-            (m.M21 * normalDunya.X) + (m.M22 * normalDunya.Y) + (m.M23 * normalDunya.Z),
-            (m.M31 * normalDunya.X) + (m.M32 * normalDunya.Y) + (m.M33 * normalDunya.Z));
-        if (normal.LengthSquared() < 1e-12f || !float.IsFinite(nokta.X + nokta.Y + nokta.Z))
-        {
-            return null;
-        }
-        var sonuc = MeshSlicer.Slice(mesh, nokta, Vector3.Normalize(normal));
-        if (sonuc is null)
-        {
-            return null;
-        }
-        return (Parca(obj, renderer, sonuc.Value.Upper, mat, "_Ust"), Parca(obj, renderer, sonuc.Value.Lower, mat, "_Alt"));
+        return SceneSlicer.Slice(obj, Transform.Position, Transform.Up, mat);
     }
 
     /// <summary>The enclosed volume of a closed mesh, in its own units, wherever the origin lies.</summary>
@@ -248,11 +224,12 @@ public sealed class KesmeKodu : Component
                 Dagit(kok, ada, omur);
             }
             obj.Transform.SetParent(null, true);
-            if (Kes(obj, KesikMat) is not var (ust, alt))
+            if (Kes(obj, KesikMat) is not { } parcalar)
             {
                 // The plane missed: the rest of this slash is not cut.
                 break;
             }
+            var (ust, alt) = (parcalar.Upper, parcalar.Lower);
             var patlama = (ust.Transform.Position + alt.Transform.Position) * 0.5f;
             BilesenEkle(ust, patlama, ada, omur);
             BilesenEkle(alt, patlama, ada, omur);
@@ -312,30 +289,6 @@ public sealed class KesmeKodu : Component
         parca.Layer = SindirilmisKatman;
         Runtime.Destroy(parca, SindirilmisOmur);
     }
-
-    private static SceneObject Parca(SceneObject kaynak, MeshRenderer kaynakRenderer, Mesh mesh, Material? kesikMat, string ek)
-    {
-        var t = kaynak.Transform;
-        var parca = kaynak.Scene.CreateObject(kaynak.Name + ek);
-        parca.Transform.Position = t.Position;
-        parca.Transform.Rotation = t.Rotation;
-        parca.Transform.LocalScale = t.LocalScale;
-        parca.Layer = kaynak.Layer;
-        var renderer = parca.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.CastShadows = kaynakRenderer.CastShadows;
-        // The source's sub-meshes keep their materials; the cap, the last sub-mesh, takes the cut-face one.
-        var materyaller = new Material[mesh.SubMeshCount];
-        for (int i = 0; i < materyaller.Length - 1; i++)
-        {
-            materyaller[i] = kaynakRenderer.MaterialFor(i) ?? kesikMat ?? Varsayilan;
-        }
-        materyaller[^1] = kesikMat ?? kaynakRenderer.MaterialFor(0) ?? Varsayilan;
-        renderer.Materials = materyaller;
-        return parca;
-    }
-
-    private static readonly Material Varsayilan = new("Parca", Color.White);
 
     private static void Kizart(Collider c) => c.GetComponent<MPBController>()?.Kizillas();
 
