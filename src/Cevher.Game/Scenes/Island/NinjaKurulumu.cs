@@ -37,8 +37,8 @@ public static class NinjaKurulumu
     private const int YerdekiCisimSayisi = 1;
 
     private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
-    private static readonly Vector3 KameraOfseti = new(0.55f, 0.55f, -3.6f);
-    private const float KameraBakisAcisi = 8f;
+    private static readonly Vector3 KameraOfseti = new(0.6f, 0.95f, -4.1f);
+    private const float KameraBakisAcisi = 12f;
     private const float EnAltBakis = 70f;
     private const float EnUstBakis = -60f;
 
@@ -275,7 +275,7 @@ public static class NinjaKurulumu
 
     private static CanBari CanBari(UiBuilder ui, Canvas hud)
     {
-        var arka = ui.Panel(hud, "NinjaCanBari", Place.TopLeft(new Vector2(440f, 46f), new Vector2(30f, -30f)), new Color(0f, 0f, 0f, 0.55f), 12f);
+        var arka = ui.Panel(hud, "NinjaCanBari", Place.Bottom(new Vector2(440f, 46f), new Vector2(0f, 28f)), new Color(0f, 0f, 0f, 0.55f), 12f);
         var dolu = ui.Image(arka, "Dolu", Place.At(new Vector2(0f, 0.5f), new Vector2(432f, 38f), new Vector2(4f, 0f), new Vector2(0f, 0.5f)),
             Color.Green, cornerRadius: 9f, raycastTarget: false);
         var yazi = ui.Label(arka, "Yazi", " Hp:100/100", Place.Fill(), 28f, bold: true);
