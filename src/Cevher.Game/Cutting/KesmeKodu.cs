@@ -98,24 +98,10 @@ public sealed class KesmeKodu : Component
     }
 
     /// <summary>The enclosed volume of a closed mesh, in its own units, wherever the origin lies.</summary>
-    public static float MeshAlanıHesapla(Mesh mesh)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        var v = mesh.Positions;
-        float hacim = 0f;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
-        {
-            var ucgenler = mesh.GetTriangles(s);
-            for (int i = 0; i + 2 < ucgenler.Length; i += 3)
-            {
-                hacim += SignedVolumeOfTriangle(v[ucgenler[i]], v[ucgenler[i + 1]], v[ucgenler[i + 2]]);
-            }
-        }
-        return MathF.Abs(hacim);
-    }
+    public static float MeshAlanıHesapla(Mesh mesh) => MeshVolume.Of(mesh);
 
-    /// <summary>The signed volume of the tetrahedron of the origin and a triangle: p1 · (p2 × p3) / 6.</summary>
-    public static float SignedVolumeOfTriangle(Vector3 p1, Vector3 p2, Vector3 p3) => Vector3.Dot(p1, Vector3.Cross(p2, p3)) * 0.16666667f;
+    /// <summary>The signed volume of the tetrahedron (origin, p1, p2, p3): p1 · (p2 × p3) / 6.</summary>
+    public static float SignedVolumeOfTriangle(Vector3 p1, Vector3 p2, Vector3 p3) => MeshVolume.SignedVolumeOfTriangle(p1, p2, p3);
 
     // Every collider is visited, so critical marks stand even when armour stops the slash.
     private bool ZirhVeKritik(Collider[] bulunanlar)
