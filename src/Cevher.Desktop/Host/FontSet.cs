@@ -13,7 +13,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>The pixel sizes the atlases are made at.</summary>
     public static readonly int[] Sizes = [16, 24, 32, 48, 72, 112];
 
-    private const string Extra = "ıİşŞğĞçÇöÖüÜ₺€°…–—‘’“”•×←↑→↓";
+    private const string Extra = "ıİşŞğĞçÇöÖüÜ₺€°…–—‘’“”‹›«»•·×✓✕←↑→↓▲▶▼◀★☆♥";
     private readonly Font[] regular;
     private readonly Font[] bold;
     private bool disposed;

@@ -19,8 +19,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly List<EngineMesh> stale = [];
     private long frame;
 
-    /// <summary>Frames an undrawn mesh is kept before it is released (default 90).</summary>
-    public int KeepFrames { get; init; } = 90;
+    /// <summary>Frames an undrawn mesh is kept before it is released (default 30: half a second).</summary>
+    public int KeepFrames { get; init; } = 30;
 
     /// <summary>Engine meshes currently on the GPU.</summary>
     public int Count => entries.Count;

@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Blended> blended = [];
     private Frustum frustum;
 
-    public SceneRenderer(FontSet fonts, int keepFrames = 90)
+    public SceneRenderer(FontSet fonts, int keepFrames = 30)
     {
         meshes = new GpuMeshCache { KeepFrames = keepFrames };
         effects = new EffectsRenderer(fonts);

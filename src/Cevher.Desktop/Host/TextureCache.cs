@@ -13,8 +13,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<EngineTexture> stale = [];
     private long frame;
 
-    /// <summary>Frames an undrawn texture is kept (default 90).</summary>
-    public int KeepFrames { get; init; } = 90;
+    /// <summary>Frames an undrawn texture is kept (default 30: half a second).</summary>
+    public int KeepFrames { get; init; } = 30;
 
     /// <summary>Textures on the GPU now.</summary>
     public int Count => entries.Count;

@@ -58,9 +58,18 @@ public static class ConvexHull
         return result;
     }
 
-    /// <summary><paramref name="count"/> unit directions spread evenly over the sphere (a Fibonacci spiral).</summary>
+    /// <summary>
+    /// <paramref name="count"/> unit directions: the six axes (so the extents along them are
+    /// kept exactly), then the rest spread evenly over the sphere (a Fibonacci spiral).
+    /// </summary>
     private static IEnumerable<Vector3> SpreadDirections(int count)
     {
+        Vector3[] axes = [Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var axis in axes)
+        {
+            yield return axis;
+        }
+        count -= axes.Length;
         float golden = MathF.PI * (3f - MathF.Sqrt(5f));
         for (int i = 0; i < count; i++)
         {

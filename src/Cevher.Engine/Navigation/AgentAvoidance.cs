@@ -10,13 +10,16 @@ internal static class AgentAvoidance
 {
     private const float Horizon = 2f;
     private const float Margin = 0.05f;
+    private const float Range = 5f;
+    private const int MaxNeighbours = 6;
     private static readonly float[] Angles = [0f, 20f, -20f, 40f, -40f, 60f, -60f, 85f, -85f, 115f, -115f, 150f, -150f];
     private static readonly float[] Speeds = [1f, 0.6f, 0.3f];
 
     /// <summary>Sets every agent's chosen velocity from its desired one.</summary>
     public static void ChooseVelocities(List<NavMeshAgent> agents)
     {
-        Span<int> near = stackalloc int[16];
+        Span<int> near = stackalloc int[MaxNeighbours];
+        Span<float> nearDistance = stackalloc float[MaxNeighbours];
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
@@ -26,20 +29,30 @@ internal static class AgentAvoidance
             {
                 continue;
             }
+            // The nearest few within range, kept sorted by distance.
             int count = 0;
-            float reach = a.Radius + 2f * MathF.Max(a.Speed, wantSpeed) * Horizon;
-            for (int j = 0; j < agents.Count && count < near.Length; j++)
+            for (int j = 0; j < agents.Count; j++)
             {
                 var b = agents[j];
                 if (j == i || !SameLevel(a, b) || Responsibility(a, b) == 0f)
                 {
                     continue;
                 }
-                float r = reach + b.Radius + b.PlanarVelocity.Length() * Horizon;
-                if (FlatDistanceSquared(a.Position, b.Position) < r * r)
+                float range = Range + a.Radius + b.Radius;
+                float d2 = FlatDistanceSquared(a.Position, b.Position);
+                if (d2 >= range * range || (count == MaxNeighbours && d2 >= nearDistance[count - 1]))
                 {
-                    near[count++] = j;
+                    continue;
                 }
+                int k = count < MaxNeighbours ? count++ : count - 1;
+                while (k > 0 && nearDistance[k - 1] > d2)
+                {
+                    near[k] = near[k - 1];
+                    nearDistance[k] = nearDistance[k - 1];
+                    k--;
+                }
+                near[k] = j;
+                nearDistance[k] = d2;
             }
             if (count == 0)
             {

@@ -210,7 +210,7 @@ public sealed class NavMeshAgent : Component
         {
             FollowCorridor(nav);
         }
-        DesiredVelocity = Desire();
+        DesiredVelocity = Desire(nav.StepDelta);
         ChosenVelocity = DesiredVelocity;
         return true;
     }
@@ -334,7 +334,7 @@ public sealed class NavMeshAgent : Component
         SteeringTarget = corners.Count > 0 ? corners[0] : position;
     }
 
-    private Vector3 Desire()
+    private Vector3 Desire(float dt)
     {
         if (IsStopped || !HasPath || corners.Count == 0)
         {
@@ -344,7 +344,7 @@ public sealed class NavMeshAgent : Component
         float remaining = PathLengthFrom(position);
         RemainingDistance = remaining;
         float left = remaining - MathF.Max(0f, StoppingDistance);
-        if (left <= 1e-3f)
+        if (left <= ArrivalTolerance)
         {
             return Vector3.Zero;
         }
@@ -360,10 +360,16 @@ public sealed class NavMeshAgent : Component
         {
             speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * left));
         }
+        if (AutoBraking && corners.Count == 1 && dt > 0f)
+        {
+            // Never step past the end.
+            speed = MathF.Min(speed, left / dt);
+        }
         return flat / d * speed;
     }
 
     private const float CornerReach = 0.01f;
+    private const float ArrivalTolerance = 0.005f;
 
     private static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
 

@@ -56,7 +56,7 @@ public static class NavMeshBuilder
         int strips = field.Strips.Length;
         var open = WalkableField.FromHeightfield(field, clearance, climb, parallel);
         var walkable = open.Eroded(radius, clearance, climb, parallel, strips);
-        return RegionBuilder.Build(bounds, settings, walkable);
+        return RegionBuilder.Build(bounds, settings, walkable, parallel, strips);
     }
 
     private readonly record struct PreparedSource(NavMeshBuildSource Source, Vector3 Min, Vector3 Max);
@@ -108,7 +108,7 @@ public static class NavMeshBuilder
                 var sink = new SolidSink(scratch, strip.RowFrom, field.Width, field.MergeThreshold * field.CellHeight);
                 for (int i = 0; i < count; i += 3)
                 {
-                    RasterizeOne(field, strip, tris[i], tris[i + 1], tris[i + 2], walkableNormalY, ref sink);
+                    RasterizeOne(field, strip, tris[i], tris[i + 1], tris[i + 2], walkableNormalY, skipFlat: true, ref sink);
                 }
                 scratch.Flush(field, strip, area);
             }
@@ -117,14 +117,14 @@ public static class NavMeshBuilder
                 var sink = new Heightfield.StripSink(field, strip, area);
                 for (int i = 0; i < count; i += 3)
                 {
-                    RasterizeOne(field, strip, tris[i], tris[i + 1], tris[i + 2], walkableNormalY, ref sink);
+                    RasterizeOne(field, strip, tris[i], tris[i + 1], tris[i + 2], walkableNormalY, skipFlat: false, ref sink);
                 }
             }
         }
     }
 
     private static void RasterizeOne<TSink>(
-        Heightfield field, Heightfield.Strip strip, Vector3 a, Vector3 b, Vector3 c, float walkableNormalY, ref TSink sink)
+        Heightfield field, Heightfield.Strip strip, Vector3 a, Vector3 b, Vector3 c, float walkableNormalY, bool skipFlat, ref TSink sink)
         where TSink : struct, ICellSink
     {
         var n = Vector3.Cross(b - a, c - a);
@@ -135,7 +135,7 @@ public static class NavMeshBuilder
         }
         // Either winding counts as a floor: a one-sided plane is stood on from above all the same.
         bool walkable = MathF.Abs(n.Y) / len >= walkableNormalY;
-        TriangleRasterizer.Rasterize(a, b, c, walkable, field.Origin, field.CellSize, field.Width, strip.RowFrom, strip.RowTo, ref sink);
+        TriangleRasterizer.Rasterize(a, b, c, walkable, skipFlat, field.Origin, field.CellSize, field.Width, strip.RowFrom, strip.RowTo, ref sink);
     }
 
     /// <summary>Per-strip scratch that gathers one solid source's lowest and highest point in each column.</summary>

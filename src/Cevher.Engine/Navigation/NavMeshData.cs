@@ -26,8 +26,8 @@ public sealed class NavMeshData
     internal readonly Portal[] Portals;
 
     internal NavMeshData(
-        Bounds bounds, NavMeshBuildSettings settings, WalkableField field, int[] spanRegion, Region[] regions, int[] regionSpans,
-        Portal[] portals)
+        Bounds bounds, NavMeshBuildSettings settings, WalkableField field, int[] spanColumn, int[] spanRegion, Region[] regions,
+        int[] regionSpans, Portal[] portals)
     {
         Bounds = bounds;
         Settings = settings;
@@ -44,14 +44,7 @@ public sealed class NavMeshData
         Regions = regions;
         RegionSpans = regionSpans;
         Portals = portals;
-        SpanColumn = new int[Floor.Length];
-        for (int c = 0; c < Width * Depth; c++)
-        {
-            for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
-            {
-                SpanColumn[s] = c;
-            }
-        }
+        SpanColumn = spanColumn;
     }
 
     /// <summary>The volume that was baked.</summary>

@@ -26,6 +26,9 @@ public sealed class NavigationWorld : IFrameSystem
 
     internal readonly PathSearch Search = new();
 
+    /// <summary>Game time of the agent step in progress.</summary>
+    internal float StepDelta { get; private set; }
+
     private NavigationWorld(GameRuntime runtime)
     {
         this.runtime = runtime;
@@ -144,6 +147,7 @@ public sealed class NavigationWorld : IFrameSystem
         {
             return;
         }
+        StepDelta = dt;
         moving.Clear();
         foreach (var agent in agents)
         {

@@ -9,21 +9,96 @@ namespace Cevher.Engine.Navigation;
 /// </summary>
 internal static class RegionBuilder
 {
-    public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field)
+    /// <summary>
+    /// Builds the regions tile by tile (tiles as wide as the largest region, so no region
+    /// crosses one) in parallel, then numbers them in tile order, so the result does not
+    /// depend on the number of threads.
+    /// </summary>
+    public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field, ParallelOptions parallel, int strips)
     {
         int n = field.SpanCount;
         var spanRegion = new int[n];
         Array.Fill(spanRegion, -1);
-        var regions = new List<NavMeshData.Region>();
-        var regionSpans = new int[n];
-        int spanCursor = 0;
-        int maxSide = settings.MaxRegionCells;
-        var row = new int[maxSide];
-        var next = new int[maxSide];
+        int side = settings.MaxRegionCells;
+        int tilesX = (field.Width + side - 1) / side;
+        int tilesZ = (field.Depth + side - 1) / side;
+        var tiles = new Tile[tilesX * tilesZ];
+        Parallel.For(0, tiles.Length, parallel, t =>
+            tiles[t] = BuildTile(field, spanRegion, side, t % tilesX * side, t / tilesX * side));
 
-        for (int z = 0; z < field.Depth; z++)
+        int regionCount = 0, spanTotal = 0;
+        var regionOffset = new int[tiles.Length];
+        var spanOffset = new int[tiles.Length];
+        for (int t = 0; t < tiles.Length; t++)
         {
-            for (int x = 0; x < field.Width; x++)
+            regionOffset[t] = regionCount;
+            spanOffset[t] = spanTotal;
+            regionCount += tiles[t].Regions.Count;
+            spanTotal += tiles[t].Spans.Count;
+        }
+        var regions = new NavMeshData.Region[regionCount];
+        var regionSpans = new int[spanTotal];
+        Parallel.For(0, tiles.Length, parallel, t =>
+        {
+            var tile = tiles[t];
+            tile.Spans.CopyTo(regionSpans, spanOffset[t]);
+            foreach (int s in tile.Spans)
+            {
+                spanRegion[s] += regionOffset[t];
+            }
+            for (int i = 0; i < tile.Regions.Count; i++)
+            {
+                regions[regionOffset[t] + i] = tile.Regions[i] with { FirstSpan = tile.Regions[i].FirstSpan + spanOffset[t] };
+            }
+        });
+
+        var tilePortals = new List<NavMeshData.Portal>[tiles.Length];
+        Parallel.For(0, tiles.Length, parallel, t =>
+        {
+            var list = new List<NavMeshData.Portal>();
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            {
+                int first = list.Count;
+                AddPortals(bounds, settings, field, spanRegion, regions, regionSpans, r, list);
+                regions[r] = regions[r] with { FirstPortal = first, PortalCount = list.Count - first };
+            }
+            tilePortals[t] = list;
+        });
+        int portalCount = 0;
+        var portalOffset = new int[tiles.Length];
+        for (int t = 0; t < tiles.Length; t++)
+        {
+            portalOffset[t] = portalCount;
+            portalCount += tilePortals[t].Count;
+        }
+        var portals = new NavMeshData.Portal[portalCount];
+        Parallel.For(0, tiles.Length, parallel, t =>
+        {
+            tilePortals[t].CopyTo(portals, portalOffset[t]);
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            {
+                regions[r] = regions[r] with { FirstPortal = regions[r].FirstPortal + portalOffset[t] };
+            }
+        });
+        return new NavMeshData(bounds, settings, field, field.SpanColumns(parallel, strips), spanRegion, regions, regionSpans, portals);
+    }
+
+    private sealed record Tile(List<NavMeshData.Region> Regions, List<int> Spans);
+
+    // Greedy rectangles inside one tile: take the first free span, widen it along +x while the
+    // cells stay linked, then add rows along +z while a whole row fits. Region ids are local to
+    // the tile here and shifted once every tile is done.
+    private static Tile BuildTile(WalkableField field, int[] spanRegion, int side, int x0, int z0)
+    {
+        var regions = new List<NavMeshData.Region>();
+        var spans = new List<int>();
+        int x1 = Math.Min(field.Width, x0 + side);
+        int z1 = Math.Min(field.Depth, z0 + side);
+        var row = new int[side];
+        var next = new int[side];
+        for (int z = z0; z < z1; z++)
+        {
+            for (int x = x0; x < x1; x++)
             {
                 int c = x + z * field.Width;
                 for (int s = field.ColumnStart[c]; s < field.ColumnStart[c + 1]; s++)
@@ -37,7 +112,7 @@ internal static class RegionBuilder
                     int w = 1;
                     row[0] = s;
                     spanRegion[s] = id;
-                    while (w < maxSide)
+                    while (x + w < x1)
                     {
                         int e = field.Link(row[w - 1], 2);
                         if (e == -1 || spanRegion[e] != -1 || field.Area[e] != area)
@@ -47,20 +122,20 @@ internal static class RegionBuilder
                         row[w++] = e;
                         spanRegion[e] = id;
                     }
-                    int first = spanCursor;
+                    int first = spans.Count;
                     for (int i = 0; i < w; i++)
                     {
-                        regionSpans[spanCursor++] = row[i];
+                        spans.Add(row[i]);
                     }
 
                     int h = 1;
-                    while (h < maxSide && NextRow(field, spanRegion, row, next, w, area))
+                    while (z + h < z1 && NextRow(field, spanRegion, row, next, w, area))
                     {
                         for (int i = 0; i < w; i++)
                         {
                             row[i] = next[i];
                             spanRegion[next[i]] = id;
-                            regionSpans[spanCursor++] = next[i];
+                            spans.Add(next[i]);
                         }
                         h++;
                     }
@@ -68,16 +143,7 @@ internal static class RegionBuilder
                 }
             }
         }
-
-        var portals = new List<NavMeshData.Portal>();
-        var regionArray = regions.ToArray();
-        for (int r = 0; r < regionArray.Length; r++)
-        {
-            int firstPortal = portals.Count;
-            AddPortals(bounds, settings, field, spanRegion, regionArray, regionSpans, r, portals);
-            regionArray[r] = regionArray[r] with { FirstPortal = firstPortal, PortalCount = portals.Count - firstPortal };
-        }
-        return new NavMeshData(bounds, settings, field, spanRegion, regionArray, regionSpans, portals.ToArray());
+        return new Tile(regions, spans);
     }
 
     // The row above, when every cell of it is free, of the same area, linked to the cell below

@@ -15,10 +15,16 @@ internal interface ICellSink
 internal static class TriangleRasterizer
 {
     private const int MaxVerts = 12;
+    private const float FlatEpsilon = 1e-5f;
 
-    /// <summary>Rasterizes one triangle into rows [rowFrom, rowTo] and columns [0, width).</summary>
+    /// <summary>
+    /// Rasterizes one triangle into rows [rowFrom, rowTo] and columns [0, width). With
+    /// <paramref name="skipFlat"/>, pieces without width on the ground plane (upright faces) are
+    /// left out: the faces of a solid that cover its columns give its full height already, and an
+    /// upright face on a grid line would otherwise widen the solid by a cell.
+    /// </summary>
     public static void Rasterize<TSink>(
-        Vector3 a, Vector3 b, Vector3 c, bool walkable, Vector3 origin, float cellSize, int width, int rowFrom, int rowTo,
+        Vector3 a, Vector3 b, Vector3 c, bool walkable, bool skipFlat, Vector3 origin, float cellSize, int width, int rowFrom, int rowTo,
         ref TSink sink)
         where TSink : struct, ICellSink
     {
@@ -38,6 +44,7 @@ internal static class TriangleRasterizer
             return;
         }
 
+        bool level = a.Y == b.Y && b.Y == c.Y;
         Span<float> poly = stackalloc float[MaxVerts * 3];
         Span<float> row = stackalloc float[MaxVerts * 3];
         Span<float> rest = stackalloc float[MaxVerts * 3];
@@ -54,18 +61,26 @@ internal static class TriangleRasterizer
         {
             float edge = origin.Z + (z + 1) * cellSize;
             Divide(poly, polyCount, row, out int rowCount, rest, out int restCount, edge, 2);
-            rest[..(restCount * 3)].CopyTo(poly);
+            var swap = poly;
+            poly = rest;
+            rest = swap;
             polyCount = restCount;
             if (rowCount < 3 || z < rowFrom)
             {
                 continue;
             }
 
-            float rMinX = row[0], rMaxX = row[0];
+            float rMinX = row[0], rMaxX = row[0], rMinZ = row[2], rMaxZ = row[2];
             for (int i = 1; i < rowCount; i++)
             {
                 rMinX = MathF.Min(rMinX, row[i * 3]);
                 rMaxX = MathF.Max(rMaxX, row[i * 3]);
+                rMinZ = MathF.Min(rMinZ, row[i * 3 + 2]);
+                rMaxZ = MathF.Max(rMaxZ, row[i * 3 + 2]);
+            }
+            if (skipFlat && (rMaxZ - rMinZ <= FlatEpsilon || rMaxX - rMinX <= FlatEpsilon))
+            {
+                continue;
             }
             int x0 = (int)MathF.Floor((rMinX - origin.X) * inv);
             int x1 = (int)MathF.Floor((rMaxX - origin.X) * inv);
@@ -75,22 +90,44 @@ internal static class TriangleRasterizer
             }
             x0 = Math.Max(x0, -1);
             x1 = Math.Min(x1, width - 1);
+            if (level)
+            {
+                // A level triangle has one height: every column its row piece spans is covered.
+                // A piece that only touches a column's left edge leaves that column out.
+                if (skipFlat && origin.X + x1 * cellSize >= rMaxX)
+                {
+                    x1--;
+                }
+                for (int x = Math.Max(x0, 0); x <= x1; x++)
+                {
+                    sink.Cover(x, z, a.Y - origin.Y, a.Y - origin.Y, walkable);
+                }
+                continue;
+            }
             int leftCount = rowCount;
             for (int x = x0; x <= x1; x++)
             {
                 float xEdge = origin.X + (x + 1) * cellSize;
                 Divide(row, leftCount, cell, out int cellCount, rowRest, out int rowRestCount, xEdge, 0);
-                rowRest[..(rowRestCount * 3)].CopyTo(row);
+                var rowSwap = row;
+                row = rowRest;
+                rowRest = rowSwap;
                 leftCount = rowRestCount;
                 if (cellCount < 3 || x < 0)
                 {
                     continue;
                 }
-                float yMin = cell[1], yMax = cell[1];
+                float yMin = cell[1], yMax = cell[1], cMinX = cell[0], cMaxX = cell[0];
                 for (int i = 1; i < cellCount; i++)
                 {
                     yMin = MathF.Min(yMin, cell[i * 3 + 1]);
                     yMax = MathF.Max(yMax, cell[i * 3 + 1]);
+                    cMinX = MathF.Min(cMinX, cell[i * 3]);
+                    cMaxX = MathF.Max(cMaxX, cell[i * 3]);
+                }
+                if (skipFlat && cMaxX - cMinX <= FlatEpsilon)
+                {
+                    continue;
                 }
                 sink.Cover(x, z, yMin - origin.Y, yMax - origin.Y, walkable);
             }

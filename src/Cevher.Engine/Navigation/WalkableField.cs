@@ -98,44 +98,74 @@ internal sealed class WalkableField
         {
             return this;
         }
-        var distance = EdgeDistance();
+        var distance = EdgeDistance(radius, parallel, strips);
         int threshold = radius * 2;
         int columns = Width * Depth;
         var counts = new int[columns + 1];
-        for (int c = 0; c < columns; c++)
+        ForRows(parallel, strips, (zFrom, zTo) =>
         {
-            int n = 0;
-            for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+            for (int c = zFrom * Width; c < zTo * Width; c++)
             {
-                if (distance[s] >= threshold)
+                int n = 0;
+                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
                 {
-                    n++;
+                    if (distance[s] >= threshold)
+                    {
+                        n++;
+                    }
                 }
+                counts[c] = n;
             }
-            counts[c] = n;
-        }
+        });
         var start = PrefixSum(counts);
         int total = start[columns];
         var floor = new ushort[total];
         var ceiling = new ushort[total];
         var area = new byte[total];
-        for (int c = 0; c < columns; c++)
+        ForRows(parallel, strips, (zFrom, zTo) =>
         {
-            int i = start[c];
-            for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+            for (int c = zFrom * Width; c < zTo * Width; c++)
             {
-                if (distance[s] >= threshold)
+                int i = start[c];
+                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
                 {
-                    floor[i] = Floor[s];
-                    ceiling[i] = Ceiling[s];
-                    area[i] = Area[s];
-                    i++;
+                    if (distance[s] >= threshold)
+                    {
+                        floor[i] = Floor[s];
+                        ceiling[i] = Ceiling[s];
+                        area[i] = Area[s];
+                        i++;
+                    }
                 }
             }
-        }
+        });
         var result = new WalkableField(Width, Depth, start, floor, ceiling, area);
         result.Link(clearance, climb, parallel, strips);
         return result;
+    }
+
+    /// <summary>The column index of every span.</summary>
+    public int[] SpanColumns(ParallelOptions parallel, int strips)
+    {
+        var columns = new int[SpanCount];
+        ForRows(parallel, strips, (zFrom, zTo) =>
+        {
+            for (int c = zFrom * Width; c < zTo * Width; c++)
+            {
+                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                {
+                    columns[s] = c;
+                }
+            }
+        });
+        return columns;
+    }
+
+    /// <summary>Runs <paramref name="body"/> over row ranges [from, to) in parallel.</summary>
+    public void ForRows(ParallelOptions parallel, int strips, Action<int, int> body)
+    {
+        strips = Math.Clamp(strips, 1, Depth);
+        Parallel.For(0, strips, parallel, part => body((int)((long)Depth * part / strips), (int)((long)Depth * (part + 1) / strips)));
     }
 
     /// <summary>The span linked from <paramref name="span"/> in direction <paramref name="dir"/>, or −1.</summary>
@@ -186,10 +216,8 @@ internal sealed class WalkableField
 
     private void Link(int clearance, int climb, ParallelOptions parallel, int strips)
     {
-        Parallel.For(0, Math.Max(1, strips), parallel, part =>
+        ForRows(parallel, strips, (zFrom, zTo) =>
         {
-            int zFrom = (int)((long)Depth * part / strips);
-            int zTo = (int)((long)Depth * (part + 1) / strips);
             for (int z = zFrom; z < zTo; z++)
             {
                 for (int x = 0; x < Width; x++)
@@ -229,8 +257,10 @@ internal sealed class WalkableField
     }
 
     // Chamfer distance (2 per straight step, 3 per diagonal) from the nearest span that lacks
-    // one of its four links: a wall, a drop or the edge of the bounds.
-    private byte[] EdgeDistance()
+    // one of its four links: a wall, a drop or the edge of the bounds. Only distances below
+    // 2 × radius matter, and those are reached within radius steps, so that many rounds of
+    // relaxing every span against its neighbours settle them (each round in parallel).
+    private byte[] EdgeDistance(int radius, ParallelOptions parallel, int strips)
     {
         int n = SpanCount;
         var dist = new byte[n];
@@ -239,54 +269,35 @@ internal sealed class WalkableField
             bool inner = Links[s * 4] != -1 && Links[s * 4 + 1] != -1 && Links[s * 4 + 2] != -1 && Links[s * 4 + 3] != -1;
             dist[s] = inner ? byte.MaxValue : (byte)0;
         }
-
-        for (int z = 0; z < Depth; z++)
+        var next = new byte[n];
+        for (int round = 0; round < radius; round++)
         {
-            for (int x = 0; x < Width; x++)
+            var from = dist;
+            var to = next;
+            ForRows(parallel, strips, (zFrom, zTo) =>
             {
-                int c = x + z * Width;
-                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                for (int s = ColumnStart[zFrom * Width]; s < ColumnStart[zTo * Width]; s++)
                 {
-                    Relax(dist, s, 0, 3);
-                    Relax(dist, s, 3, 2);
+                    int best = from[s];
+                    for (int dir = 0; dir < 4 && best > 0; dir++)
+                    {
+                        int a = Links[s * 4 + dir];
+                        if (a == -1)
+                        {
+                            continue;
+                        }
+                        best = Math.Min(best, from[a] + 2);
+                        int b = Links[a * 4 + ((dir + 1) & 3)];
+                        if (b != -1)
+                        {
+                            best = Math.Min(best, from[b] + 3);
+                        }
+                    }
+                    to[s] = (byte)best;
                 }
-            }
-        }
-        for (int z = Depth - 1; z >= 0; z--)
-        {
-            for (int x = Width - 1; x >= 0; x--)
-            {
-                int c = x + z * Width;
-                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
-                {
-                    Relax(dist, s, 2, 1);
-                    Relax(dist, s, 1, 0);
-                }
-            }
+            });
+            (dist, next) = (next, dist);
         }
         return dist;
-    }
-
-    private void Relax(byte[] dist, int s, int dir, int diagonalDir)
-    {
-        int a = Links[s * 4 + dir];
-        if (a == -1)
-        {
-            return;
-        }
-        int d = dist[a] + 2;
-        if (d < dist[s])
-        {
-            dist[s] = (byte)d;
-        }
-        int b = Links[a * 4 + diagonalDir];
-        if (b != -1)
-        {
-            d = dist[b] + 3;
-            if (d < dist[s])
-            {
-                dist[s] = (byte)d;
-            }
-        }
     }
 }

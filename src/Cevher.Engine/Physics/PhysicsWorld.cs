@@ -1073,8 +1073,9 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         }
         var point = (arbiter.Body1.Position + contact.RelativePosition1).ToNumerics();
         var normal = contact.Normal.ToNumerics();
-        // The arbiter's normal points toward its own first body.
-        return (point, arbiter.Body1 == body1 ? normal : -normal);
+        // A positive impulse along the arbiter's normal pushes its second body: the normal
+        // points from its first body toward its second.
+        return (point, arbiter.Body1 == body1 ? -normal : normal);
     }
 
     /// <summary>Calls a handler on the enabled components of the collider's object and, when different, its body's object.</summary>

@@ -1,16 +1,25 @@
+using System.Numerics;
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.UI;
+using Cevher.Game.Combat;
+using Cevher.Game.Progress;
+using Cevher.Game.Shell;
 using Cevher.Game.Shop;
 
 namespace Cevher.Game.Island;
 
 /// <summary>
 /// The island's director: the wave clock, the ore balance, the shared containers and the hero
-/// and tree objects the island code reaches through <see cref="Instance"/>.
+/// and tree objects the island code reaches through <see cref="Instance"/>. Waves launch on a
+/// clock at a rising attack level, each as one cluster on the spawn circle; the ore is saved
+/// every frame and the launched wave at each launch, so a reopened island fights it again.
 /// </summary>
 public sealed class AdaYonetici : Component
 {
+    /// <summary>The first wave comes this many seconds after the island opens, whatever was saved.</summary>
+    public const float IlkSaldiriBeklemesi = 5f;
+
     public string AdaAdi = "AdaYonetici";
     public float OlusturmaYarıcapı = 100f;
     public int SaldırıSeviyesi;
@@ -19,11 +28,14 @@ public sealed class AdaYonetici : Component
     public int OlusumArtmaSayisi;
     public float SaldırıBeklemeSuresi = 60f;
     public float SaldiriBeklemSuresiArtmaSayisi;
-    public float AnlikSaldırıBeklemeSuresi = 5f;
+    public float AnlikSaldırıBeklemeSuresi = IlkSaldiriBeklemesi;
     public float CevherMiktarı;
     public float SindirmeBoyutu;
     public float _ambientIntensity;
+
+    /// <summary>The island's sky: its colour is the top of the sky, its emission (when not black) the horizon.</summary>
     public Material? _SkyBoxMat;
+
     public SceneObject? NinjaBoss;
     public SceneObject? DusmanKup;
     public SceneObject? DusmanKupMenzilli;
@@ -57,37 +69,184 @@ public sealed class AdaYonetici : Component
     /// <summary>The live director of the running game, or null when no island is open.</summary>
     public static AdaYonetici? Instance => GameRuntime.Current.GetSingleton<AdaYonetici>();
 
+    private IlerlemeKaydi Kayit => IlerlemeKaydi.AcikMod(Runtime);
+
     protected override void OnCreate()
     {
-        if (Runtime.GetSingleton<AdaYonetici>() is null)
+        if (Runtime.GetSingleton<AdaYonetici>() is not null)
         {
-            Runtime.SetSingleton(this);
-        }
-        else
-        {
+            // A second director must not run its clock until it is gone.
+            Enabled = false;
             Destroy(SceneObject);
+            return;
         }
+        Runtime.SetSingleton(this);
+        Oyunİnfosu?.SetActive(true);
+        if (Kayit.OkuGenel(KayitAnahtarlari.CevherMiktari, ref CevherMiktarı))
+        {
+            OreYaz();
+        }
+        AnlikSaldırıBeklemeSuresi = IlkSaldiriBeklemesi;
     }
 
-    /// <summary>Adds <paramref name="miktar"/> ore (negative to pay) and shows the new balance.</summary>
+    protected override void OnStart()
+    {
+        OyunYonetici.Instance?.DevAgacYuklemeEkrani?.SetActive(false);
+        var gorunum = RenderSettings.Of(Runtime);
+        if (_SkyBoxMat is not null)
+        {
+            gorunum.SkyTopColor = _SkyBoxMat.Color;
+            gorunum.SkyHorizonColor = _SkyBoxMat.Emission == Color.Black ? _SkyBoxMat.Color : _SkyBoxMat.Emission;
+        }
+        gorunum.AmbientIntensity = _ambientIntensity;
+
+        var kayit = Kayit;
+        kayit.Oku(KayitAnahtarlari.SaldiriSeviyesi, ref SaldırıSeviyesi);
+        kayit.Oku(KayitAnahtarlari.SaldiriBeklemeSuresi, ref SaldırıBeklemeSuresi);
+        kayit.Oku(KayitAnahtarlari.OlusumSayisi, ref OlusumSayisi);
+        int ogretici = 0;
+        if (kayit.Oku(KayitAnahtarlari.OyunOgretici, ref ogretici) && ogretici == 1)
+        {
+            OyunOgreticiEkranı?.SetActive(false);
+        }
+        kayit.Yaz(KayitAnahtarlari.OyunOgretici, 1);
+    }
+
+    protected override void Tick()
+    {
+        AnlikSaldırıBeklemeSuresi -= Time.DeltaTime;
+        if (AnlikSaldırıBeklemeSuresi <= 0f)
+        {
+            SaldiriBaslat();
+        }
+        if (SaldıkrıSayacıText is not null)
+        {
+            SaldıkrıSayacıText.Text = SayiYazimi.Duz(MathF.Ceiling(AnlikSaldırıBeklemeSuresi));
+        }
+        SimdiButtonu?.SetActive(CanlilarBos);
+        Kayit.YazGenel(KayitAnahtarlari.CevherMiktari, CevherMiktarı);
+    }
+
+    /// <summary>Adds <paramref name="miktar"/> ore (negative to pay; callers check the price first) and shows the new balance.</summary>
     public void CevherMiktarınıEkle(float miktar)
     {
         CevherMiktarı += miktar;
-        if (CevherMiktarıText is not null)
-        {
-            CevherMiktarıText.Text = "Ore=" + MathF.Round(CevherMiktarı, 1, MidpointRounding.ToEven);
-        }
+        OreYaz();
     }
 
     /// <summary>The start-now button: launches the next wave on the next frame when no wave enemy is left.</summary>
     public void AnlikBeklemeSuresiniSıfırla()
     {
-        if (Canlilar is null || Canlilar.Transform.Children.Count == 0)
+        if (CanlilarBos)
         {
             AnlikSaldırıBeklemeSuresi = 0f;
         }
     }
 
     /// <summary>Puts the clock back to the game manager's requested speed.</summary>
-    public void ZamaniNormaleDondur() => Time.TimeScale = Shell.OyunYonetici.Instance?.AnlikOyunZamani ?? 1f;
+    public void ZamaniNormaleDondur()
+    {
+        if (OyunYonetici.Instance is { } yonetici)
+        {
+            Time.TimeScale = yonetici.AnlikOyunZamani;
+        }
+    }
+
+    /// <summary>The label text of a balance: "Ore=" and the balance to one decimal, halves to even.</summary>
+    public static string OreEtiketi(float cevher) => "Ore=" + SayiYazimi.Yuvarla(cevher, 1);
+
+    private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.Count == 0;
+
+    private void OreYaz()
+    {
+        if (CevherMiktarıText is not null)
+        {
+            CevherMiktarıText.Text = OreEtiketi(CevherMiktarı);
+        }
+    }
+
+    private void SaldiriBaslat()
+    {
+        int seviye = SaldırıSeviyesi;
+        switch (seviye)
+        {
+            case 2: MenzilliKupInfo?.SetActive(true); break;
+            case 3: CriperKupInfo?.SetActive(true); break;
+            case 4: ZırhlıKupinfo?.SetActive(true); break;
+        }
+        AnlikSaldırıBeklemeSuresi = SaldırıBeklemeSuresi;
+        if (SaldiriAdıText is not null)
+        {
+            SaldiriAdıText.Text = seviye.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".Atack";
+        }
+        KumeselDusmanGurubuOlustur(OlusumSayisi);
+
+        var kayit = Kayit;
+        kayit.Yaz(KayitAnahtarlari.SaldiriSeviyesi, seviye);
+        SaldırıSeviyesi = seviye + 1;
+        kayit.Yaz(KayitAnahtarlari.OlusumSayisi, OlusumSayisi);
+        if (OlusumSayisi <= MaxOlusumSayisi)
+        {
+            OlusumSayisi += OlusumArtmaSayisi;
+        }
+        kayit.Yaz(KayitAnahtarlari.SaldiriBeklemeSuresi, SaldırıBeklemeSuresi);
+        SaldırıBeklemeSuresi += SaldiriBeklemSuresiArtmaSayisi;
+
+        YetenekSatinAlmaEkrani?.SetActive(true);
+        if (_YetnekYonetici is not null)
+        {
+            _YetnekYonetici.TumKArtlarıGeriKoy();
+            _YetnekYonetici.RasgeleYetenekleriYerlestir();
+        }
+    }
+
+    // One wave: every enemy appears at one point of the spawn circle and is sent to the tree.
+    private void KumeselDusmanGurubuOlustur(int OlustrumaSayisi)
+    {
+        int seviye = SaldırıSeviyesi;
+        var yon = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+        float uzunluk = yon.Length();
+        yon = uzunluk > 1e-5f ? yon / uzunluk : Vector2.Zero;
+        yon *= OlusturmaYarıcapı;
+        var nokta = new Vector3(yon.X, -1f, yon.Y);
+
+        if (seviye >= 7)
+        {
+            Olustur(DusmanZıhlıKenarlar, nokta);
+        }
+        if (seviye >= 6)
+        {
+            Olustur(DusmanZırhlıAltVeUst, nokta);
+        }
+        if (seviye >= 5)
+        {
+            Olustur(DusmanSpawnerKup, nokta);
+        }
+        for (int i = 0; i < OlustrumaSayisi; i++)
+        {
+            Olustur(seviye <= 1 ? DusmanKup : Sec(seviye, Random.Range(0, 10)), nokta);
+        }
+    }
+
+    /// <summary>The main-group template a draw <paramref name="r"/> (0–9) picks at level <paramref name="seviye"/> (2 or more).</summary>
+    internal SceneObject? Sec(int seviye, int r) => r switch
+    {
+        9 => seviye >= 5 ? DusmanKubit : seviye >= 2 ? DusmanKupMenzilli : DusmanKup,
+        8 => seviye >= 3 ? DusmanKupCriper : DusmanKup,
+        7 => seviye >= 4 ? DusmanZırhlıKup : DusmanKup,
+        _ => DusmanKup,
+    };
+
+    private void Olustur(SceneObject? sablon, Vector3 nokta)
+    {
+        if (sablon is null)
+        {
+            return;
+        }
+        var dusman = Instantiate(sablon, nokta, Quaternion.Identity, Canlilar?.Transform);
+        if (DevAgac is not null)
+        {
+            dusman.GetComponent<ICanli>()?.IHedefeSaldir(DevAgac.Transform);
+        }
+    }
 }

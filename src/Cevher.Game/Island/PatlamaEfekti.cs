@@ -1,14 +1,64 @@
+using System.Collections;
+using System.Numerics;
 using Cevher.Engine.Core;
+using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
+using Cevher.Engine.Timing;
+using Cevher.Game.Combat;
 
 namespace Cevher.Game.Island;
 
-/// <summary>An expanding blast that damages living things and pushes bodies in its radius after half a second.</summary>
+/// <summary>
+/// An expanding blast: the sphere closes half the gap to its diameter every frame, and after
+/// half a second it damages every collider of a living thing in its radius (a thing with two
+/// colliders inside takes the damage twice) and pushes every body in range outwards.
+/// </summary>
 public sealed class PatlamaEfekti : Component
 {
+    public const float Gecikme = 0.5f;
+
     public float _Hasar;
     public float _PatlamaYarıCapı;
     public float _PatlamaGucu;
     public LayerMask _HedefKatman;
     public MeshRenderer? _MeshRenderer;
+
+    protected override void OnStart()
+    {
+        if (_MeshRenderer is not null)
+        {
+            _MeshRenderer.Enabled = true;
+        }
+        StartRoutine(PatlaHasarver());
+    }
+
+    protected override void Tick()
+    {
+        float s = Transform.LocalScale.X;
+        s += ((2f * _PatlamaYarıCapı) - s) * 0.5f;
+        Transform.LocalScale = new Vector3(s, s, s);
+    }
+
+    private IEnumerator PatlaHasarver()
+    {
+        yield return Wait.Seconds(Gecikme);
+        var dunya = PhysicsWorld.Of(Runtime);
+        var merkez = Transform.Position;
+        foreach (var collider in dunya.OverlapSphere(merkez, _PatlamaYarıCapı, _HedefKatman))
+        {
+            CanliBulucu.Bul(collider.SceneObject)?.IHasarAl(_Hasar, HasarVermeTipi.PatlamaHasari);
+        }
+        foreach (var collider in dunya.OverlapSphere(merkez, _PatlamaYarıCapı, LayerMask.All))
+        {
+            if (collider.AttachedRigidbody is not { } govde)
+            {
+                continue;
+            }
+            var fark = collider.Transform.Position - merkez;
+            float uzaklik = fark.Length();
+            var yon = uzaklik > 1e-5f ? fark / uzaklik : Vector3.Zero;
+            govde.AddForce(yon * _PatlamaGucu, ForceMode.Force);
+        }
+        Destroy(SceneObject);
+    }
 }

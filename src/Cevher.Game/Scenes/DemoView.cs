@@ -49,14 +49,14 @@ internal static class DemoView
         look.SetFog(SkyHorizon, FogStart, FogEnd);
 
         var yard = scene.CreateObject("Yard");
-        Shape(scene, "Floor", yard, DemoShapes.Box(new Vector3(24f, 0.2f, 24f)), Color.FromHex("#7FA36B"), new Vector3(0f, -0.1f, 0f), shadow: 0f);
-        Shape(scene, "RedBox", yard, DemoShapes.Box(Vector3.One * 1.6f), Color.FromHex("#D9534F"), new Vector3(-3f, 0.8f, 0f), shadow: 1.2f)
+        Shape(scene, "Floor", yard, MeshBuilder.Box(new Vector3(24f, 0.2f, 24f)), Color.FromHex("#7FA36B"), new Vector3(0f, -0.1f, 0f), shadow: 0f);
+        Shape(scene, "RedBox", yard, MeshBuilder.Box(Vector3.One * 1.6f), Color.FromHex("#D9534F"), new Vector3(-3f, 0.8f, 0f), shadow: 1.2f)
             .Transform.Rotation = Rotations.Euler(0f, 25f, 0f);
-        Shape(scene, "BlueBall", yard, DemoShapes.Sphere(0.9f, 24, 16), Color.FromHex("#3F7FD9"), new Vector3(0f, 0.9f, 1f), shadow: 1f, smoothness: 0.6f);
-        Shape(scene, "GoldPillar", yard, DemoShapes.Cylinder(0.5f, 2.4f, 24), Color.FromHex("#E3B23C"), new Vector3(3f, 1.2f, 0.5f), shadow: 0.8f);
-        var hovering = Shape(scene, "Hovering", yard, DemoShapes.Box(new Vector3(0.8f, 0.8f, 0.8f)), Color.FromHex("#9B59B6"), new Vector3(1.5f, 2.5f, -2.5f), shadow: 0.7f);
+        Shape(scene, "BlueBall", yard, MeshBuilder.Sphere(0.9f, 24, 16), Color.FromHex("#3F7FD9"), new Vector3(0f, 0.9f, 1f), shadow: 1f, smoothness: 0.6f);
+        Shape(scene, "GoldPillar", yard, MeshBuilder.Cylinder(0.5f, 2.4f, 24), Color.FromHex("#E3B23C"), new Vector3(3f, 1.2f, 0.5f), shadow: 0.8f);
+        var hovering = Shape(scene, "Hovering", yard, MeshBuilder.Box(new Vector3(0.8f, 0.8f, 0.8f)), Color.FromHex("#9B59B6"), new Vector3(1.5f, 2.5f, -2.5f), shadow: 0.7f);
         hovering.Transform.Rotation = Rotations.Euler(30f, 45f, 10f);
-        var glass = Shape(scene, "Glass", yard, DemoShapes.Box(new Vector3(1.2f, 1.2f, 0.2f)), new Color(0.6f, 0.9f, 1f, 0.45f), new Vector3(-1.4f, 0.6f, -2.6f), shadow: 0f);
+        var glass = Shape(scene, "Glass", yard, MeshBuilder.Box(new Vector3(1.2f, 1.2f, 0.2f)), new Color(0.6f, 0.9f, 1f, 0.45f), new Vector3(-1.4f, 0.6f, -2.6f), shadow: 0f);
         glass.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var blade = scene.CreateObject("Blade", yard.Transform);

@@ -13,7 +13,7 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(BaslangicScene.Name, BaslangicScene.Build);
         scenes.Register(AnaMekanikScene.Name, AnaMekanikScene.Build);
-        scenes.Register(DevAgacModuScene.Name, DevAgacModuScene.Build);
+        scenes.Register(DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build);
         scenes.Register(SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build);
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }

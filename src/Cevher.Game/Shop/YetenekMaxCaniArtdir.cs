@@ -8,7 +8,14 @@ public sealed class YetenekMaxCaniArtdir : SeviyeliYetenekKarti
     protected override string Anahtar => KayitAnahtarlari.NinjaMaxCanLeveli;
 
     /// <summary>Applies the value of the current level.</summary>
-    public void GelistirmeyiYap()
+    public void GelistirmeyiYap() => DegeriUygula(YetenegınDegeriniHesapla());
+
+    protected override void DegeriUygula(float deger)
     {
+        var ninja = KartYardimcisi.Ninja(Ada);
+        if (ninja is not null)
+        {
+            ninja.MaxCan = deger;
+        }
     }
 }

@@ -8,7 +8,14 @@ public sealed class YetenekParcaSindirmeBoyutu : SeviyeliYetenekKarti
     protected override string Anahtar => KayitAnahtarlari.NinjaSindirmeLeveli;
 
     /// <summary>Applies the value of the current level.</summary>
-    public void GelistirmeyiYap()
+    public void GelistirmeyiYap() => DegeriUygula(YetenegınDegeriniHesapla());
+
+    protected override void DegeriUygula(float deger)
     {
+        var ada = Ada;
+        if (ada is not null)
+        {
+            ada.SindirmeBoyutu = deger;
+        }
     }
 }

@@ -2,8 +2,22 @@ using Cevher.Game.Progress;
 
 namespace Cevher.Game.Shop;
 
-/// <summary>Raises the ninja's jump power; it applies its value inside the purchase.</summary>
+/// <summary>
+/// Raises the ninja's jump power. Its first showing writes "Level:" last, so a restored card at
+/// its top level reads "Level:" and the level rather than "MaxLevel".
+/// </summary>
 public sealed class YetenekZiplamaGucu : SeviyeliYetenekKarti
 {
     protected override string Anahtar => KayitAnahtarlari.NinjaZiplamaGucuLeveli;
+
+    protected override bool LevelYazisiSonda => true;
+
+    protected override void DegeriUygula(float deger)
+    {
+        var ninja = KartYardimcisi.Ninja(Ada);
+        if (ninja is not null)
+        {
+            ninja.ZiplamaGucu = deger;
+        }
+    }
 }

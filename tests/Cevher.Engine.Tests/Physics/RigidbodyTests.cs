@@ -28,4 +28,112 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(Vector3.Distance(start, box.Transform.Position) < 0.01f, $"moved to {box.Transform.Position}");
         Assert.True(Quaternion.Dot(box.Transform.Rotation, Quaternion.Identity) > 0.9999f);
     }
+
+    [Fact]
+    public void Explosion_PushesBodiesAway_TheNearerHarder()
+    {
+        f.World.Gravity = Vector3.Zero;
+        var near = f.Sphere("Near", new Vector3(1f, 0f, 0f), 0.2f, dynamic: true).AttachedRigidbody!;
+        var far = f.Sphere("Far", new Vector3(0f, 0f, -3f), 0.2f, dynamic: true).AttachedRigidbody!;
+        var outside = f.Sphere("Outside", new Vector3(0f, 5f, 0f), 0.2f, dynamic: true).AttachedRigidbody!;
+        foreach (var rb in new[] { near, far, outside })
+        {
+            rb.AddExplosionForce(200f, Vector3.Zero, 4f);
+        }
+        f.Steps(1);
+        Assert.True(near.Velocity.X > 0f && MathF.Abs(near.Velocity.Y) < 1e-4f);
+        Assert.True(far.Velocity.Z < 0f);
+        Assert.True(near.Velocity.Length() > far.Velocity.Length());
+        Assert.Equal(Vector3.Zero, outside.Velocity);
+        // Force mode acts for one step: Δv = F × (1 − d/r) × step / m.
+        Assert.Equal(200f * 0.75f * PhysicsFixture.Step, near.Velocity.Length(), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.02f)]
+    [InlineData(ForceMode.Acceleration, 0.04f)]
+    [InlineData(ForceMode.Impulse, 1f)]
+    [InlineData(ForceMode.VelocityChange, 2f)]
+    public void AddForce_ChangesVelocityByMode(ForceMode mode, float expected)
+    {
+        f.World.Gravity = Vector3.Zero;
+        var rb = f.Box("Crate", Vector3.Zero, Vector3.One, dynamic: true).AttachedRigidbody!;
+        rb.Mass = 2f;
+        rb.Drag = 0f;
+        rb.AddForce(new Vector3(2f, 0f, 0f), mode);
+        f.Steps(1);
+        Assert.Equal(expected, rb.Velocity.X, 1e-4f);
+    }
+
+    [Fact]
+    public void RemovingTheRigidbody_TurnsItsCollidersStatic()
+    {
+        f.Ground();
+        var box = f.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One, dynamic: true);
+        f.Steps(10);
+        var rb = box.AttachedRigidbody!;
+        f.Runtime.Destroy(rb);
+        f.Steps(1);
+        Assert.Null(box.AttachedRigidbody);
+        var held = box.Transform.Position;
+        f.Steps(30);
+        Assert.Equal(held, box.Transform.Position);
+        Assert.True(f.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(held.Y + 0.5f, hit.Point.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void ChildColliders_MakeOneCompoundBody_ThatTurnsAboutItsCentreOfMass()
+    {
+        f.World.Gravity = Vector3.Zero;
+        var root = f.Runtime.CreateObject("Dumbbell");
+        var rb = root.AddComponent<Rigidbody>();
+        foreach (var x in new[] { 1f, 3f })
+        {
+            var end = f.Runtime.CreateObject("End", root.Transform);
+            end.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            end.AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+        Assert.Equal(new Vector3(2f, 0f, 0f), rb.WorldCenterOfMass);
+        rb.AngularVelocity = new Vector3(0f, 1f, 0f);
+        f.Steps(20);
+        Assert.Equal(2f, rb.WorldCenterOfMass.X, 1e-3f);
+        Assert.True(Vector3.Distance(root.Transform.Position, Vector3.Zero) > 0.1f, "the pivot swings around the centre");
+    }
+
+    [Fact]
+    public void KinematicBody_MovedByMovePosition_CarriesOnAndStops()
+    {
+        var platform = f.Box("Platform", Vector3.Zero, new Vector3(2f, 0.2f, 2f), dynamic: true).AttachedRigidbody!;
+        platform.IsKinematic = true;
+        for (int i = 1; i <= 10; i++)
+        {
+            platform.MovePosition(new Vector3(0.1f * i, 0f, 0f));
+            f.Steps(1);
+        }
+        Assert.Equal(1f, platform.Transform.Position.X, 1e-3f);
+        f.Steps(5);
+        Assert.Equal(1f, platform.Transform.Position.X, 1e-3f);
+        Assert.Equal(Vector3.Zero, platform.Velocity);
+    }
+
+    [Fact]
+    public void Interpolation_DrawsBetweenSteps()
+    {
+        f.World.Gravity = Vector3.Zero;
+        var rb = f.Sphere("Ball", Vector3.Zero, 0.2f, dynamic: true).AttachedRigidbody!;
+        rb.Interpolate = true;
+        rb.Drag = 0f;
+        rb.Velocity = new Vector3(1f, 0f, 0f);
+        f.Runtime.Frame(0.02f);
+        f.Runtime.Frame(0.02f);
+        // Drawn half way between the poses after the first and second steps (0.02 and 0.04).
+        f.Runtime.Frame(0.01f);
+        Assert.Equal(0.03f, rb.Transform.Position.X, 1e-4f);
+        // The third step lands exactly: drawn at the second step's pose, then the true pose is written back.
+        f.Runtime.Frame(0.01f);
+        Assert.Equal(0.04f, rb.Transform.Position.X, 1e-4f);
+        Assert.Equal(0.06f, rb.WorldCenterOfMass.X, 1e-4f);
+    }
 }

@@ -83,6 +83,11 @@ public sealed class ShellScenarioTests : IDisposable
         Assert.False(first.DevAgacYuklemeEkrani!.ActiveInHierarchy);
         Assert.False(first.SehirHayatdaKalmaEkrani!.ActiveInHierarchy);
 
+        // A mode may open with its tutorial over the HUD; it is closed first.
+        if (rt.Find("OyunOgreticiEkranı") is { ActiveInHierarchy: true })
+        {
+            Tap("OgreticiCanvas/OyunOgreticiEkranı/Oyna");
+        }
         Tap("AnaMenuButonu");
         Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name], Loaded);
         Assert.False(first.IsAlive);

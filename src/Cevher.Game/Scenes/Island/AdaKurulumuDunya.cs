@@ -1,0 +1,271 @@
+using System.Numerics;
+using Cevher.Engine.Core;
+using Cevher.Engine.Geometry;
+using Cevher.Engine.Navigation;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Rendering;
+using Cevher.Engine.Scenes;
+using Cevher.Game.Combat;
+using Cevher.Game.Island;
+using Cevher.Game.Mobs;
+
+namespace Cevher.Game.Scenes.Island;
+
+/// <summary>
+/// The island's world: ground, beach and sea, the sun, the giant tree with its waiting area,
+/// rocks and crates to cut, the containers and the walking surface of the enemies.
+/// </summary>
+public static class AdaKurulumuDunya
+{
+    /// <summary>Layer of the ground and the props.</summary>
+    public const int ZeminKatmani = 0;
+
+    /// <summary>Layer of waiting areas: queries skip it unless asked, so the sword neither cuts nor stops on a zone.</summary>
+    public const int BeklemeAlaniKatmani = 2;
+
+    /// <summary>Layer of cut pieces and of the cuttable bodies of living things.</summary>
+    public const int ParcaKatmani = 7;
+
+    /// <summary>Layer of the giant tree: mobs see it, the sword does not.</summary>
+    public const int AgacKatmani = 9;
+
+    // Tuning of the island.
+    private const float AdaYaricapi = 140f;
+    private const float KumYaricapi = 152f;
+    private const float DenizYaricapi = 900f;
+    private const float AgacCani = 2500f;
+    private const float GovdeYaricapi = 2.2f;
+    private const float GovdeBoyu = 12f;
+    private static readonly Vector3 BeklemeAlaniBoyutu = new(11f, 16f, 11f);
+    private const int KayaSayisi = 26;
+    private const int SandikSayisi = 18;
+    private const int CaliSayisi = 30;
+    private const float PropIcYaricap = 14f;
+    private const float PropDisYaricap = 92f;
+    private const int PropTohumu = 4021;
+    private static readonly Vector3 GunesAcisi = new(52f, -35f, 0f);
+    private static readonly Color GunesRengi = Color.FromHex("#FFF1D6");
+    private const float GunesGucu = 0.95f;
+    private static readonly Vector3 GozlemKonumu = new(0f, 22f, -36f);
+
+    private static readonly Color CimenRengi = Color.FromHex("#5A9E3A");
+    private static readonly Color KumRengi = Color.FromHex("#E9D7A1");
+    private static readonly Color DenizRengi = Color.FromHex("#1E6FA6");
+    private static readonly Color GovdeRengi = Color.FromHex("#7A4E2D");
+    private static readonly Color YaprakRengi = Color.FromHex("#2F8F3A");
+    private static readonly Color YaprakAcikRengi = Color.FromHex("#49AE4B");
+    private static readonly Color KayaRengi = Color.FromHex("#8E949B");
+    private static readonly Color SandikRengi = Color.FromHex("#B9864B");
+    private static readonly Color CaliRengi = Color.FromHex("#3E9E3F");
+    private static readonly Color YedekDusmanRengi = Color.FromHex("#C8423E");
+
+    /// <summary>Builds the world objects and hands the tree and the containers to <paramref name="ada"/>.</summary>
+    public static void Kur(Scene scene, AdaYonetici ada)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ada);
+        Zemin(scene);
+        Gunes(scene);
+        ada.DevAgac = Agac(scene);
+        Proplar(scene);
+        ada.Parcalar = scene.CreateObject("Parcalar");
+        ada.Kupler = scene.CreateObject("Kupler");
+        ada.Canlilar = scene.CreateObject("Canlilar");
+    }
+
+    private static void Zemin(Scene scene)
+    {
+        var zemin = Gorunen(scene, "Zemin", MeshBuilder.Cylinder(AdaYaricapi, 2f, 64), CimenRengi, null);
+        zemin.Tag = "Zemin";
+        zemin.Layer = ZeminKatmani;
+        zemin.Transform.Position = new Vector3(0f, -1f, 0f);
+        // A thick box keeps fast pieces from tunnelling; the disc's edge is the island's edge.
+        zemin.AddComponent<BoxCollider>().Size = new Vector3(2f * AdaYaricapi, 2f, 2f * AdaYaricapi);
+        zemin.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var kum = Gorunen(scene, "Kumsal", MeshBuilder.Cylinder(KumYaricapi, 2f, 64), KumRengi, null);
+        kum.Transform.Position = new Vector3(0f, -1.35f, 0f);
+        kum.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var deniz = Gorunen(scene, "Deniz", MeshBuilder.Cylinder(DenizYaricapi, 1f, 64), DenizRengi, null);
+        deniz.Transform.Position = new Vector3(0f, -1.1f, 0f);
+        deniz.GetComponent<MeshRenderer>()!.CastShadows = false;
+    }
+
+    private static void Gunes(Scene scene)
+    {
+        var gunes = scene.CreateObject("Gunes");
+        gunes.Transform.Rotation = Rotations.Euler(GunesAcisi);
+        var isik = gunes.AddComponent<Light>();
+        isik.Color = GunesRengi;
+        isik.Intensity = GunesGucu;
+    }
+
+    private static SceneObject Agac(Scene scene)
+    {
+        var agac = scene.CreateObject("DevAgac");
+        agac.Layer = AgacKatmani;
+        var devAgac = agac.AddComponent<DevAgac>();
+        devAgac.MaxCan = AgacCani;
+        var govde = agac.AddComponent<CapsuleCollider>();
+        govde.Radius = GovdeYaricapi;
+        govde.Height = GovdeBoyu;
+        govde.Center = new Vector3(0f, GovdeBoyu / 2f, 0f);
+
+        var govdeGorunen = Gorunen(scene, "Govde", MeshBuilder.Cylinder(GovdeYaricapi, GovdeBoyu, 20), GovdeRengi, agac.Transform);
+        govdeGorunen.Transform.LocalPosition = new Vector3(0f, GovdeBoyu / 2f, 0f);
+        var kok = Gorunen(scene, "Kok", MeshBuilder.Cone(GovdeYaricapi * 1.9f, 2.4f, 20), GovdeRengi, agac.Transform);
+        kok.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        (Vector3 Yer, float Boy, Color Renk)[] yapraklar =
+        [
+            (new(0f, GovdeBoyu + 2.5f, 0f), 8.5f, YaprakRengi),
+            (new(4.2f, GovdeBoyu + 0.5f, 1.5f), 5.5f, YaprakAcikRengi),
+            (new(-4f, GovdeBoyu + 1f, -1.8f), 6f, YaprakAcikRengi),
+            (new(1f, GovdeBoyu + 1.2f, -4.2f), 5f, YaprakRengi),
+            (new(-1.5f, GovdeBoyu + 0.2f, 4.2f), 5.2f, YaprakRengi),
+            (new(0.5f, GovdeBoyu + 6.2f, 0.5f), 5f, YaprakAcikRengi),
+        ];
+        for (int i = 0; i < yapraklar.Length; i++)
+        {
+            var (yer, boy, renk) = yapraklar[i];
+            var yaprak = Gorunen(scene, "Yaprak" + i, MeshBuilder.Sphere(boy / 2f, 16, 10), renk, agac.Transform);
+            yaprak.Transform.LocalPosition = yer;
+        }
+
+        var alan = scene.CreateObject("BeklemeAlanı", agac.Transform);
+        alan.Tag = BeklemeAlanı.Etiket;
+        alan.Layer = BeklemeAlaniKatmani;
+        alan.Transform.LocalPosition = new Vector3(0f, BeklemeAlaniBoyutu.Y / 2f, 0f);
+        var tetik = alan.AddComponent<BoxCollider>();
+        tetik.Size = BeklemeAlaniBoyutu;
+        tetik.IsTrigger = true;
+        alan.AddComponent<BeklemeAlanı>();
+        return agac;
+    }
+
+    private static void Proplar(Scene scene)
+    {
+        var zar = new Random(PropTohumu);
+        var kayaMat = new Material("Kaya", KayaRengi);
+        var sandikMat = new Material("Sandik", SandikRengi);
+        var caliMat = new Material("Cali", CaliRengi);
+        for (int i = 0; i < KayaSayisi; i++)
+        {
+            float boy = 1.2f + (2.6f * zar.NextSingle());
+            var kaya = Gorunen(scene, "Kaya", MeshBuilder.Rock(boy / 2f, PropTohumu + i, 1, 0.28f), kayaMat, null);
+            kaya.Layer = ZeminKatmani;
+            kaya.Transform.Position = HalkadaNokta(zar, boy * 0.3f);
+            kaya.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 360f, 0f);
+            kaya.AddComponent<MeshCollider>();
+        }
+        for (int i = 0; i < SandikSayisi; i++)
+        {
+            float boy = 0.9f + (0.7f * zar.NextSingle());
+            var sandik = Gorunen(scene, "Sandik", MeshBuilder.Box(new Vector3(boy)), sandikMat, null);
+            sandik.Layer = ZeminKatmani;
+            sandik.Transform.Position = HalkadaNokta(zar, boy / 2f);
+            sandik.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 90f, 0f);
+            sandik.AddComponent<BoxCollider>().Size = new Vector3(boy);
+        }
+        for (int i = 0; i < CaliSayisi; i++)
+        {
+            float boy = 0.8f + zar.NextSingle();
+            var cali = Gorunen(scene, "Cali", MeshBuilder.Sphere(boy / 2f, 12, 8), caliMat, null);
+            cali.Transform.Position = HalkadaNokta(zar, boy * 0.25f, AdaYaricapi - 6f);
+            cali.Transform.LocalScale = new Vector3(1.3f, 0.8f, 1.3f);
+        }
+    }
+
+    private static Vector3 HalkadaNokta(Random zar, float y, float disYaricap = PropDisYaricap)
+    {
+        float aci = zar.NextSingle() * MathF.Tau;
+        float r = MathF.Sqrt(float.Lerp(PropIcYaricap * PropIcYaricap, disYaricap * disYaricap, zar.NextSingle()));
+        return new Vector3(MathF.Cos(aci) * r, y, MathF.Sin(aci) * r);
+    }
+
+    private static SceneObject Gorunen(Scene scene, string ad, Mesh mesh, Color renk, Transform? ebeveyn) =>
+        Gorunen(scene, ad, mesh, new Material(ad, renk), ebeveyn);
+
+    private static SceneObject Gorunen(Scene scene, string ad, Mesh mesh, Material mat, Transform? ebeveyn)
+    {
+        var obj = scene.CreateObject(ad, ebeveyn);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = mat;
+        return obj;
+    }
+
+    /// <summary>A camera over the island for when no hero brings its own.</summary>
+    public static void GozlemKamerasi(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var kamera = scene.CreateObject("GozlemKamerasi");
+        kamera.Transform.Position = GozlemKonumu;
+        kamera.Transform.LookAt(new Vector3(0f, 6f, 0f));
+        kamera.AddComponent<Engine.Rendering.Camera>();
+    }
+
+    /// <summary>Gives every enemy kind still without a template a plain red cube that walks to the tree.</summary>
+    public static void EksikSablonlariDoldur(Scene scene, AdaYonetici ada)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ada);
+        SceneObject? yedek = null;
+        SceneObject Yedek() => yedek ??= YedekDusman(scene);
+        ada.DusmanKup ??= Yedek();
+        ada.DusmanKupMenzilli ??= Yedek();
+        ada.DusmanKupCriper ??= Yedek();
+        ada.DusmanZırhlıKup ??= Yedek();
+        ada.DusmanSpawnerKup ??= Yedek();
+        ada.DusmanZırhlıAltVeUst ??= Yedek();
+        ada.DusmanZıhlıKenarlar ??= Yedek();
+        ada.DusmanKubit ??= Yedek();
+    }
+
+    private static SceneObject YedekDusman(Scene scene)
+    {
+        var sablon = scene.CreateTemplate("DusmanKup");
+        sablon.Layer = ParcaKatmani;
+        var mob = sablon.AddComponent<MobKalitim>();
+        mob.MaxCan = 30f;
+        var govde = scene.CreateObject("Govde", sablon.Transform);
+        govde.Layer = ParcaKatmani;
+        govde.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var renderer = govde.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(new Vector3(1.2f));
+        renderer.Material = new Material("DusmanKup", YedekDusmanRengi);
+        govde.AddComponent<BoxCollider>().Size = new Vector3(1.2f);
+        govde.AddComponent<MPBController>();
+        var ajan = sablon.AddComponent<NavMeshAgent>();
+        ajan.Radius = 0.7f;
+        ajan.Height = 1.2f;
+        return sablon;
+    }
+
+    /// <summary>Bakes the enemies' walking surface from the island's colliders, off the main loop.</summary>
+    public static void YolAginiHazirla(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var kaynaklar = new List<NavMeshBuildSource>();
+        foreach (var kok in scene.RootObjects)
+        {
+            if (kok.IsTemplate)
+            {
+                continue;
+            }
+            foreach (var collider in kok.GetComponentsInChildren<Collider>())
+            {
+                if (collider.IsTrigger || collider.SceneObject.Layer == ParcaKatmani)
+                {
+                    continue;
+                }
+                var ucgenler = new List<Vector3>();
+                collider.AppendWorldTriangles(ucgenler);
+                bool zemin = collider.SceneObject.CompareTag("Zemin");
+                kaynaklar.Add(new NavMeshBuildSource(ucgenler, zemin ? NavAreas.Walkable : NavAreas.NotWalkable, IsSolid: true));
+            }
+        }
+        var sinir = Bounds.FromMinMax(new Vector3(-AdaYaricapi, -3f, -AdaYaricapi), new Vector3(AdaYaricapi, 20f, AdaYaricapi));
+        NavigationWorld.Of(scene.Runtime).BuildAsync(kaynaklar, sinir, new NavMeshBuildSettings { AgentRadius = 0.6f, CellSize = 0.5f, CellHeight = 0.2f });
+    }
+}

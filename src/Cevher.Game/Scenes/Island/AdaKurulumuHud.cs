@@ -1,0 +1,150 @@
+using System.Numerics;
+using Cevher.Engine.Core;
+using Cevher.Engine.Rendering;
+using Cevher.Engine.Scenes;
+using Cevher.Engine.UI;
+using Cevher.Game.Combat;
+using Cevher.Game.Island;
+using Cevher.Game.Shell;
+using static Cevher.Game.Scenes.Arayuz;
+
+namespace Cevher.Game.Scenes.Island;
+
+/// <summary>
+/// The island's HUD: ore, wave name and countdown, the start-now button, the tree's health, the
+/// new-enemy info panels, the stuck-ball warning and, on a canvas of its own, the tutorial.
+/// </summary>
+public static class AdaKurulumuHud
+{
+    // Tuning of the HUD (canvas units on the 1920 × 1080 reference).
+    private const int HudSirasi = 0;
+    private const int OgreticiSirasi = 5;
+    private static readonly Vector2 UstSol = new(0f, 1f);
+    private static readonly Vector2 UstOrta = new(0.5f, 1f);
+    private static readonly Vector2 UstSag = new(1f, 1f);
+    private static readonly Vector2 CevherBoyutu = new(380f, 92f);
+    private static readonly Vector2 SaldiriBoyutu = new(420f, 132f);
+    private static readonly Vector2 SimdiBoyutu = new(300f, 72f);
+    private static readonly Vector2 AgacBariBoyutu = new(460f, 58f);
+    private static readonly Vector2 InfoBoyutu = new(980f, 210f);
+    private static readonly Color PanelRengi = new(0.07f, 0.11f, 0.19f, 0.82f);
+    private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
+    private static readonly Color AgacOrta = Color.FromHex("#F2C534");
+    private static readonly Color AgacBos = Color.FromHex("#E2483F");
+
+    private const string OyunBilgisi =
+        "Defend the giant tree! Enemy cubes come in waves and walk to it. Slice them with your sword: small pieces turn into ore.";
+
+    private static readonly string[] OgreticiSatirlari =
+    [
+        "Move:  W A S D / arrow keys, or the left stick",
+        "Look:  move the mouse (drag the screen on touch)",
+        "Jump:  Space, or the jump button",
+        "Slash:  hold the left mouse button, swipe the cut direction, release",
+        "Touch:  drag the sword stick and let go to slash",
+        "Pieces smaller than your digestion size turn into ore.",
+        "Each wave opens the card shop: spend ore on upgrades.",
+        "START NOW calls the next wave early once the field is clear.",
+    ];
+
+    /// <summary>Builds the HUD and wires it into <paramref name="ada"/> and its tree; returns the HUD canvas.</summary>
+    public static Canvas Kur(Scene scene, AdaYonetici ada)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ada);
+        var hud = Tuval(scene, "HUD", HudSirasi);
+
+        var cevher = Panel(hud, "CevherPaneli", PanelRengi, new Vector2(30f + (CevherBoyutu.X / 2f), -30f - (CevherBoyutu.Y / 2f)), CevherBoyutu, 22f, UstSol).SceneObject;
+        var tas = Panel(cevher, "CevherTasi", CevherRengi, new Vector2(-CevherBoyutu.X / 2f + 50f, 0f), new Vector2(42f, 42f), 8f);
+        tas.SceneObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        ada.CevherMiktarıText = Yazi(cevher, "CevherMiktarıText", AdaYonetici.OreEtiketi(0f), 46f, CevherRengi, new Vector2(40f, 0f),
+            new Vector2(CevherBoyutu.X - 110f, CevherBoyutu.Y), bold: true, alignment: TextAlignment.MiddleLeft);
+
+        var saldiri = Panel(hud, "SaldiriPaneli", PanelRengi, new Vector2(0f, -30f - (SaldiriBoyutu.Y / 2f)), SaldiriBoyutu, 22f, UstOrta).SceneObject;
+        ada.SaldiriAdıText = Yazi(saldiri, "SaldiriAdıText", "Get ready", 34f, SolukYaziRengi, new Vector2(0f, 34f), new Vector2(400f, 48f), bold: true);
+        ada.SaldıkrıSayacıText = Yazi(saldiri, "SaldıkrıSayacıText", "5", 64f, YaziRengi, new Vector2(0f, -18f), new Vector2(400f, 76f), bold: true);
+
+        // The button and its shadow share a holder, so hiding the holder hides both.
+        var simdi = Panel(hud, "SimdiButtonu", Color.Clear, new Vector2(0f, -30f - SaldiriBoyutu.Y - 20f - (SimdiBoyutu.Y / 2f)), SimdiBoyutu, 0f, UstOrta);
+        simdi.RaycastTarget = false;
+        Buton(simdi.SceneObject, "Simdi", "START NOW", CevherRengi, KoyuYaziRengi, Vector2.Zero, SimdiBoyutu, ada.AnlikBeklemeSuresiniSıfırla, 34f);
+        ada.SimdiButtonu = simdi.SceneObject;
+
+        Buton(hud, "AnaMenuButonu", "MENU", GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
+            () => OyunYonetici.Instance?.OyunuYenidenBaslat(), 30f, UstSol);
+        AgacBari(hud, ada);
+
+        ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", "GUARD THE GIANT TREE", OyunBilgisi, CevherRengi);
+        ada.MenzilliKupInfo = Bilgi(hud, "MenzilliKupInfo", "NEW ENEMY: RANGED CUBE",
+            "It fires power balls. A ball that reaches the tree sticks to it and explodes 5 s later: cut it off in time!", Deniz);
+        ada.CriperKupInfo = Bilgi(hud, "CriperKupInfo", "NEW ENEMY: EXPLODING CUBE",
+            "It blows up when it gets close. Cut it down before it reaches you or the tree.", Kirmizi);
+        ada.ZırhlıKupinfo = Bilgi(hud, "ZırhlıKupinfo", "NEW ENEMY: ARMOURED CUBE",
+            "The sword bounces off its grey plates. Aim your slash where the armour is not.", SolukYaziRengi);
+        ada.SpawnerKupİnfo = Bilgi(hud, "SpawnerKupİnfo", "NEW ENEMY: SPAWNER CUBE",
+            "It keeps making more cubes while it fights. Take it out first.", Mor);
+
+        var yapisma = Panel(hud, "YapismaInfo", Kirmizi, new Vector2(0f, -170f), new Vector2(760f, 70f), 18f);
+        yapisma.RaycastTarget = false;
+        Yazi(yapisma.SceneObject, "Yazi", "A power ball stuck to the tree! Cut it off!", 34f, YaziRengi, Vector2.Zero, new Vector2(740f, 70f), bold: true);
+        yapisma.SceneObject.SetActive(false);
+        if (ada.DevAgac?.GetComponentInChildren<BeklemeAlanı>() is { } alan)
+        {
+            alan._YapısmaInfo = yapisma.SceneObject;
+        }
+
+        ada.OyunOgreticiEkranı = Ogretici(scene, ada);
+        return hud.GetComponent<Canvas>()!;
+    }
+
+    private static void AgacBari(SceneObject hud, AdaYonetici ada)
+    {
+        var bar = Panel(hud, "AgacCanBari", PanelRengi, new Vector2(-30f - (AgacBariBoyutu.X / 2f), -30f - (AgacBariBoyutu.Y / 2f)), AgacBariBoyutu, 16f, UstSag).SceneObject;
+        var dolu = bar.Scene.CreateObject("Dolu", bar.Transform);
+        var doluResim = dolu.AddComponent<Image>();
+        doluResim.Color = AgacDolu;
+        doluResim.CornerRadius = 12f;
+        doluResim.RaycastTarget = false;
+        RectTransform.Of(dolu).Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), AgacBariBoyutu - new Vector2(12f, 12f), new Vector2(0f, 0.5f));
+        var yazi = Yazi(bar, "CanMiktariText", DevAgac.BarEtiketi, 30f, YaziRengi, Vector2.Zero, AgacBariBoyutu, bold: true);
+        var canBari = bar.AddComponent<CanBari>();
+        canBari.CanBariDolu = dolu;
+        canBari.CanMiktariText = yazi;
+        canBari.BarColorGradient = new RenkGradyani((0f, AgacBos), (0.5f, AgacOrta), (1f, AgacDolu));
+        if (ada.DevAgac?.GetComponent<DevAgac>() is { } agac)
+        {
+            agac._Canbari = canBari;
+        }
+    }
+
+    private static SceneObject Bilgi(SceneObject hud, string ad, string baslik, string metin, Color vurgu)
+    {
+        var panel = Panel(hud, ad, Kart, new Vector2(0f, 110f), InfoBoyutu, 24f).SceneObject;
+        Panel(panel, "Serit", vurgu, new Vector2(-InfoBoyutu.X / 2f + 8f, 0f), new Vector2(16f, InfoBoyutu.Y - 24f), 8f).RaycastTarget = false;
+        Yazi(panel, "Baslik", baslik, 38f, vurgu, new Vector2(-70f, 62f), new Vector2(760f, 54f), bold: true, alignment: TextAlignment.MiddleLeft);
+        var yazi = Yazi(panel, "Metin", metin, 28f, YaziRengi, new Vector2(-70f, -26f), new Vector2(760f, 110f), alignment: TextAlignment.UpperLeft);
+        yazi.WordWrap = true;
+        Buton(panel, "Tamam", "OK", vurgu, KoyuYaziRengi, new Vector2(InfoBoyutu.X / 2f - 100f, 0f), new Vector2(140f, 80f), () => panel.SetActive(false), 36f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Ogretici(Scene scene, AdaYonetici ada)
+    {
+        var tuval = Tuval(scene, "OgreticiCanvas", OgreticiSirasi);
+        var ekran = TamPanel(tuval, "OyunOgreticiEkranı", new Color(0.03f, 0.05f, 0.1f, 0.86f)).SceneObject;
+        Panel(ekran, "Kart", Kart, new Vector2(0f, 10f), new Vector2(1280f, 820f), 30f).RaycastTarget = false;
+        Yazi(ekran, "Baslik", "HOW TO PLAY", 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
+        for (int i = 0; i < OgreticiSatirlari.Length; i++)
+        {
+            Yazi(ekran, "Satir" + i, OgreticiSatirlari[i], 34f, i < 5 ? YaziRengi : SolukYaziRengi, new Vector2(0f, 220f - (i * 58f)),
+                new Vector2(1140f, 54f), alignment: TextAlignment.MiddleLeft);
+        }
+        Buton(ekran, "Oyna", "PLAY", CevherRengi, KoyuYaziRengi, new Vector2(0f, -320f), new Vector2(380f, 100f), () =>
+        {
+            ekran.SetActive(false);
+            ada.ZamaniNormaleDondur();
+        }, 46f);
+        return ekran;
+    }
+}

@@ -1,0 +1,44 @@
+using Cevher.Engine.UI;
+using Cevher.Game.Heroes;
+using Cevher.Game.Island;
+
+namespace Cevher.Game.Shop;
+
+/// <summary>What the cards share: affordability, the price text, the buy button's look and the ninja they upgrade.</summary>
+internal static class KartYardimcisi
+{
+    /// <summary>Whether <paramref name="ada"/> holds at least <paramref name="fiyat"/> ore; a price equal to the balance is affordable.</summary>
+    public static bool Yeterli(AdaYonetici? ada, int fiyat) => ada is not null && !(ada.CevherMiktarı < fiyat);
+
+    /// <summary>The price label's text: "Ore:" and the price.</summary>
+    public static string FiyatYazisi(int fiyat) => "Ore:" + fiyat.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Greys the buy button out while the card cannot be paid for; the purchase itself checks again.</summary>
+    public static void GorunumuGuncelle(Button? button, AdaYonetici? ada, int fiyat)
+    {
+        if (button is null || !button.IsAlive)
+        {
+            return;
+        }
+        bool yeterli = Yeterli(ada, fiyat);
+        if (button.Interactable != yeterli)
+        {
+            button.Interactable = yeterli;
+        }
+    }
+
+    /// <summary>False once the buy button is on its way out: a second tap in that same frame must not pay again.</summary>
+    public static bool ButonDuruyor(Button? button) => button is null || (button.IsAlive && !button.SceneObject.IsDestroyRequested);
+
+    /// <summary>Removes the buy button's object, when the card still has one.</summary>
+    public static void Kaldir(Engine.Core.GameRuntime runtime, Button? button)
+    {
+        if (button is not null && button.IsAlive)
+        {
+            runtime.Destroy(button.SceneObject);
+        }
+    }
+
+    /// <summary>The ninja's controller on the director's <see cref="AdaYonetici.NinjaKarakteri"/>, or null.</summary>
+    public static KarakterKontroller? Ninja(AdaYonetici? ada) => ada?.NinjaKarakteri?.GetComponent<KarakterKontroller>();
+}

@@ -1,0 +1,89 @@
+using Cevher.Engine.Navigation;
+using static Cevher.Engine.Tests.Navigation.NavTestGeometry;
+
+namespace Cevher.Engine.Tests.Navigation;
+
+/// <summary>Faults in how agents keep clear of each other.</summary>
+public class NavMeshAvoidanceTests
+{
+    private static float FlatDistance(NavMeshAgent a, NavMeshAgent b)
+    {
+        var d = a.Transform.Position - b.Transform.Position;
+        return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+    }
+
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(10, 80)]
+    public void AgentsCrossingInACorridor_PassWithoutOverlapping(int priorityA, int priorityB)
+    {
+        using var runtime = GameWith(CorridorLayout(), out _);
+        var a = AgentAt(runtime, new Vector3(-7f, 0f, 0f), "A");
+        var b = AgentAt(runtime, new Vector3(7f, 0f, 0f), "B");
+        a.AvoidancePriority = priorityA;
+        b.AvoidancePriority = priorityB;
+        var goalA = new Vector3(7f, 0f, 0f);
+        var goalB = new Vector3(-7f, 0f, 0f);
+        a.SetDestination(goalA);
+        b.SetDestination(goalB);
+        float closest = float.MaxValue;
+
+        bool done = RunUntil(runtime,
+            () => Vector3.Distance(a.Transform.Position, goalA) < 0.05f && Vector3.Distance(b.Transform.Position, goalB) < 0.05f,
+            20f,
+            () => closest = MathF.Min(closest, FlatDistance(a, b)));
+
+        Assert.True(done, $"A at {a.Transform.Position}, B at {b.Transform.Position}");
+        Assert.True(closest >= a.Radius + b.Radius - 0.02f, $"closest approach {closest}");
+        foreach (var agent in new[] { a, b })
+        {
+            Assert.InRange(agent.Transform.Position.Z, -1.5f + agent.Radius - 0.01f, 1.5f - agent.Radius + 0.01f);
+        }
+    }
+
+    [Fact]
+    public void LowerPriorityAgent_GivesWay()
+    {
+        using var runtime = GameWith(WallLayout(), out _);
+        var important = AgentAt(runtime, new Vector3(-8f, 0f, -7f), "Important");
+        var minor = AgentAt(runtime, new Vector3(-1f, 0f, -7f), "Minor");
+        important.AvoidancePriority = 0;
+        minor.AvoidancePriority = 90;
+        important.SetDestination(new Vector3(8f, 0f, -7f));
+        minor.SetDestination(new Vector3(-8f, 0f, -7f));
+        float importantSway = 0f, minorSway = 0f;
+
+        RunUntil(runtime, () => false, 6f, () =>
+        {
+            importantSway = MathF.Max(importantSway, MathF.Abs(important.Transform.Position.Z + 7f));
+            minorSway = MathF.Max(minorSway, MathF.Abs(minor.Transform.Position.Z + 7f));
+        });
+
+        Assert.True(minorSway > 0.8f, $"minor swayed {minorSway}");
+        Assert.True(importantSway < minorSway * 0.5f, $"important swayed {importantSway}, minor {minorSway}");
+    }
+
+    [Fact]
+    public void CrowdOfAgents_NeverLeavesTheSurface()
+    {
+        using var runtime = GameWith(WallLayout(), out var data);
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 12; i++)
+        {
+            var a = AgentAt(runtime, new Vector3(-6f + (i % 4), 0f, -6f + (i / 4)), "A" + i);
+            a.SetDestination(new Vector3(6f - (i % 4), 0f, 6f - (i / 4)));
+            agents.Add(a);
+        }
+        bool off = false;
+
+        RunUntil(runtime, () => false, 12f, () =>
+        {
+            foreach (var a in agents)
+            {
+                off |= !data.SamplePosition(a.Transform.Position, 0.01f, NavAreas.AllAreas, out _);
+            }
+        });
+
+        Assert.False(off);
+    }
+}
