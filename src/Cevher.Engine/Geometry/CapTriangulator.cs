@@ -237,79 +237,148 @@ internal static class CapTriangulator
     /// Ear clipping of a simple (possibly bridged) counter-clockwise polygon. Every vertex is
     /// clipped in the end, points on straight stretches and slivers included (as triangles
     /// without area), so the triangles always run back along every edge of the polygon.
+    /// Only reflex corners can lie inside an ear, so only they are tested: a convex section
+    /// costs linear time.
     /// </summary>
     private static void EarClip(List<int> polygon, (double X, double Y)[] points, List<int> into)
     {
-        var ring = new List<int>(polygon);
-        while (ring.Count > 3)
+        int n = polygon.Count;
+        if (n < 3)
         {
-            int n = ring.Count;
-            int ear = -1;
-            int flat = -1;
-            int fallback = -1;
-            double fallbackArea = double.NegativeInfinity;
-            for (int i = 0; i < n; i++)
-            {
-                var a = points[ring[(i + n - 1) % n]];
-                var b = points[ring[i]];
-                var c = points[ring[(i + 1) % n]];
-                double area = Cross(a, b, c);
-                double scale = Distance2(a, b) + Distance2(b, c);
-                if (area <= 1e-12 * scale)
-                {
-                    if (flat < 0 && Math.Abs(area) <= 1e-12 * scale)
-                    {
-                        flat = i;
-                    }
-                    continue;
-                }
-                if (area > fallbackArea)
-                {
-                    fallbackArea = area;
-                    fallback = i;
-                }
-                if (!AnyInside(ring, i, a, b, c, points))
-                {
-                    ear = i;
-                    break;
-                }
-            }
-            if (ear < 0)
-            {
-                ear = flat >= 0 ? flat : fallback >= 0 ? fallback : 0;
-            }
-            into.Add(ring[(ear + n - 1) % n]);
-            into.Add(ring[ear]);
-            into.Add(ring[(ear + 1) % n]);
-            ring.RemoveAt(ear);
+            return;
         }
-        if (ring.Count == 3)
+        var next = new int[n];
+        var prev = new int[n];
+        var reflex = new bool[n];
+        for (int i = 0; i < n; i++)
         {
-            into.AddRange(ring);
+            next[i] = (i + 1) % n;
+            prev[i] = (i + n - 1) % n;
         }
-    }
+        int reflexCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            reflex[i] = IsReflex(i);
+            reflexCount += reflex[i] ? 1 : 0;
+        }
+        int remaining = n;
+        int current = 0;
+        int misses = 0;
+        while (remaining > 3)
+        {
+            if (misses >= remaining)
+            {
+                // No clean ear left (numerical noise or a broken section): clip a point on a
+                // straight stretch if there is one, else the widest convex corner, else any.
+                current = PickWithoutEar(current, remaining);
+                int after = next[current];
+                Clip(current);
+                current = after;
+                misses = 0;
+            }
+            else if (IsEar(current))
+            {
+                int after = next[current];
+                Clip(current);
+                current = after;
+                misses = 0;
+            }
+            else
+            {
+                current = next[current];
+                misses++;
+            }
+        }
+        into.Add(polygon[prev[current]]);
+        into.Add(polygon[current]);
+        into.Add(polygon[next[current]]);
 
-    private static bool AnyInside(List<int> ring, int ear, (double X, double Y) a, (double X, double Y) b, (double X, double Y) c,
-        (double X, double Y)[] points)
-    {
-        int n = ring.Count;
-        for (int k = 0; k < n; k++)
+        bool IsReflex(int i) => Cross(points[polygon[prev[i]]], points[polygon[i]], points[polygon[next[i]]]) <= 0;
+
+        bool IsEar(int i)
         {
-            if (k == ear || k == (ear + 1) % n || k == (ear + n - 1) % n)
+            var a = points[polygon[prev[i]]];
+            var b = points[polygon[i]];
+            var c = points[polygon[next[i]]];
+            if (Cross(a, b, c) <= 1e-12 * (Distance2(a, b) + Distance2(b, c)))
             {
-                continue;
+                return false;
             }
-            var p = points[ring[k]];
-            if (Same(p, a) || Same(p, b) || Same(p, c))
-            {
-                continue;
-            }
-            if (Cross(a, b, p) >= 0 && Cross(b, c, p) >= 0 && Cross(c, a, p) >= 0)
+            if (reflexCount == 0)
             {
                 return true;
             }
+            for (int k = next[next[i]]; k != prev[i]; k = next[k])
+            {
+                if (!reflex[k])
+                {
+                    continue;
+                }
+                var p = points[polygon[k]];
+                if (Same(p, a) || Same(p, b) || Same(p, c))
+                {
+                    continue;
+                }
+                if (Cross(a, b, p) >= 0 && Cross(b, c, p) >= 0 && Cross(c, a, p) >= 0)
+                {
+                    return false;
+                }
+            }
+            return true;
         }
-        return false;
+
+        int PickWithoutEar(int start, int count)
+        {
+            int flat = -1;
+            int widest = -1;
+            double widestArea = 0;
+            int k = start;
+            for (int step = 0; step < count; step++, k = next[k])
+            {
+                var a = points[polygon[prev[k]]];
+                var b = points[polygon[k]];
+                var c = points[polygon[next[k]]];
+                double area = Cross(a, b, c);
+                if (flat < 0 && Math.Abs(area) <= 1e-12 * (Distance2(a, b) + Distance2(b, c)))
+                {
+                    flat = k;
+                }
+                if (area > widestArea)
+                {
+                    widestArea = area;
+                    widest = k;
+                }
+            }
+            return flat >= 0 ? flat : widest >= 0 ? widest : start;
+        }
+
+        void Clip(int i)
+        {
+            into.Add(polygon[prev[i]]);
+            into.Add(polygon[i]);
+            into.Add(polygon[next[i]]);
+            int p = prev[i];
+            int q = next[i];
+            next[p] = q;
+            prev[q] = p;
+            remaining--;
+            if (reflex[i])
+            {
+                reflexCount--;
+            }
+            Refresh(p);
+            Refresh(q);
+        }
+
+        void Refresh(int j)
+        {
+            bool now = IsReflex(j);
+            if (now != reflex[j])
+            {
+                reflex[j] = now;
+                reflexCount += now ? 1 : -1;
+            }
+        }
     }
 
     private static bool Contains(List<int> loop, (double X, double Y)[] points, (double X, double Y) p)

@@ -84,8 +84,8 @@ public static class MeshSlicer
                 distance[i] = d;
                 side[i] = d > tolerance ? (sbyte)1 : d < -tolerance ? (sbyte)-1 : (sbyte)0;
             }
-            upper = new Piece(this, mesh.SubMeshCount);
-            lower = new Piece(this, mesh.SubMeshCount);
+            upper = new Piece(this, mesh);
+            lower = new Piece(this, mesh);
         }
 
         public SliceResult? Run()
@@ -283,20 +283,26 @@ public static class MeshSlicer
             private readonly Dictionary<long, int> cutMap = [];
             private readonly List<int>[] triangles;
             private readonly List<(int From, int To)> planeEdges = [];
-            private readonly List<Vector3> positions = [];
-            private readonly List<Vector3> normals = [];
-            private readonly List<Vector2> uvs = [];
-            private readonly List<Color> colors = [];
+            private readonly List<Vector3> positions;
+            private readonly List<Vector3> normals;
+            private readonly List<Vector2> uvs;
+            private readonly List<Color> colors;
 
-            public Piece(Cut cut, int subMeshes)
+            public Piece(Cut cut, Mesh source)
             {
                 this.cut = cut;
-                vertexMap = new int[cut.positions.Length];
+                int count = cut.positions.Length;
+                vertexMap = new int[count];
                 Array.Fill(vertexMap, -1);
-                triangles = new List<int>[subMeshes];
-                for (int i = 0; i < subMeshes; i++)
+                // Room for every source vertex up front: growing the lists costs more than the slack.
+                positions = new List<Vector3>(count);
+                normals = new List<Vector3>(cut.normals is null ? 0 : count);
+                uvs = new List<Vector2>(cut.uvs is null ? 0 : count);
+                colors = new List<Color>(cut.colors is null ? 0 : count);
+                triangles = new List<int>[source.SubMeshCount];
+                for (int i = 0; i < triangles.Length; i++)
                 {
-                    triangles[i] = [];
+                    triangles[i] = new List<int>(source.GetTriangles(i).Length + 16);
                 }
             }
 

@@ -34,19 +34,20 @@ internal sealed class Heightfield
         {
             int from = (int)((long)depth * i / stripCount);
             int to = (int)((long)depth * (i + 1) / stripCount) - 1;
-            Strips[i] = new Strip(from, to);
+            // Room for about two spans per column saves growing the pool while rasterizing.
+            Strips[i] = new Strip(from, to, Math.Max(1024, (to - from + 1) * width * 2));
         }
     }
 
     /// <summary>Spans of the rows of one strip. Only its own thread touches it.</summary>
-    internal sealed class Strip(int rowFrom, int rowTo)
+    internal sealed class Strip(int rowFrom, int rowTo, int capacity)
     {
         public readonly int RowFrom = rowFrom;
         public readonly int RowTo = rowTo;
-        public ushort[] Min = new ushort[1024];
-        public ushort[] Max = new ushort[1024];
-        public byte[] Area = new byte[1024];
-        public int[] Next = new int[1024];
+        public ushort[] Min = new ushort[capacity];
+        public ushort[] Max = new ushort[capacity];
+        public byte[] Area = new byte[capacity];
+        public int[] Next = new int[capacity];
         public int Count;
         private int free = -1;
 

@@ -183,7 +183,8 @@ public sealed class NavMeshAgent : Component
 
     internal NavMeshData? StepSurface => data;
 
-    internal Vector3 ChosenVelocity;
+    /// <summary>The velocity avoidance picked this step.</summary>
+    [NonSerialized] internal Vector3 ChosenVelocity;
 
     /// <summary>Finds the agent's place, plans, and works out the desired velocity. False when it cannot move this frame.</summary>
     internal bool PrepareStep(NavigationWorld nav)

@@ -51,7 +51,17 @@ public static class NavMeshBuilder
 
         var prepared = Prepare(sources, bounds);
         var field = new Heightfield(bounds.Min, cs, ch, width, depth, climb, threads * 4);
-        Parallel.ForEach(field.Strips, parallel, strip => Rasterize(field, strip, prepared, walkableNormalY));
+        int maxRows = field.Strips.Max(s => s.RowTo - s.RowFrom + 1);
+        Parallel.ForEach(
+            field.Strips,
+            parallel,
+            () => new SolidScratch(width, maxRows),
+            (strip, _, scratch) =>
+            {
+                Rasterize(field, strip, prepared, walkableNormalY, scratch);
+                return scratch;
+            },
+            _ => { });
 
         int strips = field.Strips.Length;
         var open = WalkableField.FromHeightfield(field, clearance, climb, parallel);
@@ -87,12 +97,12 @@ public static class NavMeshBuilder
         return list;
     }
 
-    private static void Rasterize(Heightfield field, Heightfield.Strip strip, List<PreparedSource> sources, float walkableNormalY)
+    private static void Rasterize(
+        Heightfield field, Heightfield.Strip strip, List<PreparedSource> sources, float walkableNormalY, SolidScratch scratch)
     {
         float cs = field.CellSize;
         float zFrom = field.Origin.Z + strip.RowFrom * cs;
         float zTo = field.Origin.Z + (strip.RowTo + 1) * cs;
-        SolidScratch? scratch = null;
         foreach (var p in sources)
         {
             if (p.Max.Z < zFrom || p.Min.Z > zTo)
@@ -104,7 +114,6 @@ public static class NavMeshBuilder
             byte area = (byte)(p.Source.Area + 1);
             if (p.Source.IsSolid)
             {
-                scratch ??= new SolidScratch(field.Width, strip.RowTo - strip.RowFrom + 1);
                 var sink = new SolidSink(scratch, strip.RowFrom, field.Width, field.MergeThreshold * field.CellHeight);
                 for (int i = 0; i < count; i += 3)
                 {
@@ -138,7 +147,7 @@ public static class NavMeshBuilder
         TriangleRasterizer.Rasterize(a, b, c, walkable, skipFlat, field.Origin, field.CellSize, field.Width, strip.RowFrom, strip.RowTo, ref sink);
     }
 
-    /// <summary>Per-strip scratch that gathers one solid source's lowest and highest point in each column.</summary>
+    /// <summary>Per-worker scratch that gathers one solid source's lowest and highest point in each column.</summary>
     private sealed class SolidScratch(int width, int rows)
     {
         public readonly float[] Low = new float[width * rows];

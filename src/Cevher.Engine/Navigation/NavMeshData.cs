@@ -161,8 +161,6 @@ public sealed class NavMeshData
             Math.Clamp(point.Z, z0 + inset, z0 + CellSize - inset));
     }
 
-    internal Vector3 ClosestPointInCell(int span, Vector3 point) => ClosestPointInCell(span, ColumnX(span), ColumnZ(span), point);
-
     /// <summary>The region's span under the cell (x, z), which must lie inside the region.</summary>
     internal int RegionSpanAt(int region, int x, int z)
     {

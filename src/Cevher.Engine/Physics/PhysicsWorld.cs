@@ -101,6 +101,12 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>The active, enabled colliders, in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>
+    /// When true (default), steps of worlds with more than 100 bodies spread over Jitter2's
+    /// worker threads; results are the same either way.
+    /// </summary>
+    public bool UseWorkerThreads { get; set; } = true;
+
     /// <summary>The number of physics steps taken so far.</summary>
     public int StepCount { get; private set; }
 
@@ -306,7 +312,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         SyncStructure();
         SyncPoses();
         ApplyPendingMotion(step);
-        world.Step(step, bodies.Count > MultiThreadBodyCount);
+        world.Step(step, UseWorkerThreads && bodies.Count > MultiThreadBodyCount);
         StepCount++;
         physicsTime += step;
         WriteBack();

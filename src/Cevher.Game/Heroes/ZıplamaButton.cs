@@ -1,9 +1,10 @@
 using Cevher.Engine.Core;
+using Cevher.Engine.Input;
 using Cevher.Engine.UI;
 
 namespace Cevher.Game.Heroes;
 
-/// <summary>The jump button: held while pressed.</summary>
+/// <summary>The jump button: held while pressed. On the desktop Space holds it too.</summary>
 public sealed class ZıplamaButton : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool Zipla;
@@ -11,4 +12,16 @@ public sealed class ZıplamaButton : Component, IPointerDownHandler, IPointerUpH
     public void OnPointerDown(PointerEventData eventData) => Zipla = true;
 
     public void OnPointerUp(PointerEventData eventData) => Zipla = false;
+
+    protected override void Tick()
+    {
+        if (Input.GetKeyDown(Key.Space))
+        {
+            Zipla = true;
+        }
+        else if (Input.GetKeyUp(Key.Space))
+        {
+            Zipla = false;
+        }
+    }
 }

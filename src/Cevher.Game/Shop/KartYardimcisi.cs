@@ -7,6 +7,9 @@ namespace Cevher.Game.Shop;
 /// <summary>What the cards share: affordability, the price text, the buy button's look and the ninja they upgrade.</summary>
 internal static class KartYardimcisi
 {
+    // Caption opacity of a buy button that cannot be paid for.
+    private const float Soluk = 0.4f;
+
     /// <summary>Whether <paramref name="ada"/> holds at least <paramref name="fiyat"/> ore; a price equal to the balance is affordable.</summary>
     public static bool Yeterli(AdaYonetici? ada, int fiyat) => ada is not null && !(ada.CevherMiktarı < fiyat);
 
@@ -24,6 +27,10 @@ internal static class KartYardimcisi
         if (button.Interactable != yeterli)
         {
             button.Interactable = yeterli;
+            if (button.SceneObject.GetComponentInChildren<Label>() is { } yazi)
+            {
+                yazi.Color = yazi.Color with { A = yeterli ? 1f : Soluk };
+            }
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class SeriKesme : Component, IPointerClickHandler
     public JoystickKilic? JoystickKılıc;
     public Label? Sayac;
 
+    /// <summary>Starts rapid cuts, unless the button is cooling down. The cool-down includes the active time.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (AnlikBeklemeSuresi > 0f || JoystickKılıc is null)
@@ -22,5 +23,20 @@ public sealed class SeriKesme : Component, IPointerClickHandler
         JoystickKılıc.SeriKesmeAktif = true;
         AnlikAktifKalmaSuresi = AktifKalmaSuresi;
         AnlikBeklemeSuresi = BeklemeSuresi;
+    }
+
+    protected override void Tick()
+    {
+        if (Sayac is not null)
+        {
+            Sayac.Text = ((int)MathF.Ceiling(AnlikBeklemeSuresi)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        AnlikBeklemeSuresi -= Time.DeltaTime;
+        Sayac?.SceneObject.SetActive(AnlikBeklemeSuresi > 0f);
+        AnlikAktifKalmaSuresi -= Time.DeltaTime;
+        if (AnlikAktifKalmaSuresi <= 0f && JoystickKılıc is not null)
+        {
+            JoystickKılıc.SeriKesmeAktif = false;
+        }
     }
 }

@@ -191,6 +191,27 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void AgentsCopiedFromATemplate_KeepTheirSettingsAndWalkTheirOwnPaths()
+    {
+        using var runtime = GameWith(WallLayout(), out _);
+        var template = runtime.Scenes.ActiveScene.CreateTemplate("Zombie");
+        var settings = template.AddComponent<NavMeshAgent>();
+        settings.Speed = 6f;
+        settings.StoppingDistance = 1f;
+        var a = runtime.Instantiate(template, new Vector3(-5f, 0f, -8f), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var b = runtime.Instantiate(template, new Vector3(5f, 0f, 8f), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var goalA = new Vector3(-5f, 0f, 8f);
+        var goalB = new Vector3(5f, 0f, -8f);
+        a.SetDestination(goalA);
+        b.SetDestination(goalB);
+
+        Assert.True(RunUntil(runtime, () => Arrived(a, goalA, 1.05f) && Arrived(b, goalB, 1.05f), 10f));
+        Assert.Equal(6f, a.Speed);
+        Assert.Equal(1f, b.StoppingDistance);
+        Assert.False(template.GetComponent<NavMeshAgent>()!.HasPath);
+    }
+
+    [Fact]
     public void Agent_WithNoSurfaceInReach_KeepsItsDestinationForLater()
     {
         using var runtime = new GameRuntime();

@@ -87,12 +87,11 @@ public class NavMeshSurfaceTests
     }
 
     [Fact]
-    public void BuildNavMeshAsync_AppliesTheResultInALaterFrameOnTheMainLoop()
+    public async Task BuildNavMeshAsync_AppliesTheResultInALaterFrameOnTheMainLoop()
     {
         using var runtime = Scene(out var surface);
         var old = surface.BuildNavMesh()!;
         var nav = NavigationWorld.Of(runtime);
-        int mainThread = Environment.CurrentManagedThreadId;
         int appliedOn = -1;
 
         var op = surface.BuildNavMeshAsync()!;
@@ -105,8 +104,9 @@ public class NavMeshSurfaceTests
 
         Assert.DoesNotContain(old, nav.Surfaces);
         Assert.Null(surface.Data);
-        op.Work.Wait();
+        await op.Work;
         Assert.Null(surface.Data);
+        int mainThread = Environment.CurrentManagedThreadId;
         runtime.Frame(1f / 60f);
 
         Assert.True(op.IsDone);
@@ -116,13 +116,12 @@ public class NavMeshSurfaceTests
     }
 
     [Fact]
-    public void BuildNavMeshAsync_DropsAnOlderBake_WhenRebuiltAgain()
+    public async Task BuildNavMeshAsync_DropsAnOlderBake_WhenRebuiltAgain()
     {
         using var runtime = Scene(out var surface);
         var first = surface.BuildNavMeshAsync()!;
         var second = surface.BuildNavMeshAsync()!;
-        first.Work.Wait();
-        second.Work.Wait();
+        await Task.WhenAll(first.Work, second.Work);
 
         runtime.Frame(1f / 60f);
 
@@ -132,7 +131,7 @@ public class NavMeshSurfaceTests
     }
 
     [Fact]
-    public void Agent_WaitingDuringARebuild_SettlesOnTheNewSurface()
+    public async Task Agent_WaitingDuringARebuild_SettlesOnTheNewSurface()
     {
         using var runtime = Scene(out var surface);
         surface.BuildNavMesh();
@@ -145,7 +144,7 @@ public class NavMeshSurfaceTests
 
         var op = surface.BuildNavMeshAsync()!;
         runtime.Frame(1f / 60f);
-        op.Work.Wait();
+        await op.Work;
 
         Assert.True(NavTestGeometry.RunUntil(runtime, () => Vector3.Distance(agent.Transform.Position, goal) < 0.05f, 10f));
     }

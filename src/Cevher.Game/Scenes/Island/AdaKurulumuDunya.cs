@@ -228,6 +228,12 @@ public static class AdaKurulumuDunya
         sablon.Layer = ParcaKatmani;
         var mob = sablon.AddComponent<MobKalitim>();
         mob.MaxCan = 30f;
+        mob.HasarMiktarı = 5f;
+        mob.RadarYarıCapı = 6f;
+        mob.HedefeDonmeMesafesi = 5f;
+        mob.SaldırmaMesafesi = 4f;
+        mob.SaldırıBeklemeSuresi = 1.5f;
+        mob.HedefKatman = LayerMask.Of(ZeminKatmani, AgacKatmani);
         var govde = scene.CreateObject("Govde", sablon.Transform);
         govde.Layer = ParcaKatmani;
         govde.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
@@ -242,30 +248,12 @@ public static class AdaKurulumuDunya
         return sablon;
     }
 
-    /// <summary>Bakes the enemies' walking surface from the island's colliders, off the main loop.</summary>
+    /// <summary>Adds the baker of the enemies' walking surface over the whole island.</summary>
     public static void YolAginiHazirla(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var kaynaklar = new List<NavMeshBuildSource>();
-        foreach (var kok in scene.RootObjects)
-        {
-            if (kok.IsTemplate)
-            {
-                continue;
-            }
-            foreach (var collider in kok.GetComponentsInChildren<Collider>())
-            {
-                if (collider.IsTrigger || collider.SceneObject.Layer == ParcaKatmani)
-                {
-                    continue;
-                }
-                var ucgenler = new List<Vector3>();
-                collider.AppendWorldTriangles(ucgenler);
-                bool zemin = collider.SceneObject.CompareTag("Zemin");
-                kaynaklar.Add(new NavMeshBuildSource(ucgenler, zemin ? NavAreas.Walkable : NavAreas.NotWalkable, IsSolid: true));
-            }
-        }
-        var sinir = Bounds.FromMinMax(new Vector3(-AdaYaricapi, -3f, -AdaYaricapi), new Vector3(AdaYaricapi, 20f, AdaYaricapi));
-        NavigationWorld.Of(scene.Runtime).BuildAsync(kaynaklar, sinir, new NavMeshBuildSettings { AgentRadius = 0.6f, CellSize = 0.5f, CellHeight = 0.2f });
+        var yuzey = scene.CreateObject("YuruyusYuzeyi").AddComponent<AdaYuruyusYuzeyi>();
+        yuzey.Yaricap = AdaYaricapi;
+        yuzey.ParcaKatmani = ParcaKatmani;
     }
 }

@@ -88,7 +88,7 @@ public static class AdaKurulumuHud
         yapisma.RaycastTarget = false;
         Yazi(yapisma.SceneObject, "Yazi", "A power ball stuck to the tree! Cut it off!", 34f, YaziRengi, Vector2.Zero, new Vector2(740f, 70f), bold: true);
         yapisma.SceneObject.SetActive(false);
-        if (ada.DevAgac?.GetComponentInChildren<BeklemeAlanı>() is { } alan)
+        if (ada.DevAgac?.GetComponentInChildren<BeklemeAlanı>(true) is { } alan)
         {
             alan._YapısmaInfo = yapisma.SceneObject;
         }

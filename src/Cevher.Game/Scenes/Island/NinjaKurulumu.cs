@@ -1,19 +1,340 @@
+using Cevher.Engine.Audio;
 using Cevher.Engine.Core;
+using Cevher.Engine.Geometry;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
+using Cevher.Game.Combat;
+using Cevher.Game.Cutting;
+using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Sword;
 
 namespace Cevher.Game.Scenes.Island;
 
-/// <summary>Builds the ninja with its camera rig, cutting box and HUD controls.</summary>
+/// <summary>
+/// Builds the ninja: a low-poly figure with its rigid body and capsule, the camera rig that
+/// <see cref="Bakma"/> turns, the ground sensor, the "BeklemeAlanıPlayer" zone, the cutting
+/// box with its drawn child, aim line and flash, and the HUD controls (health bar, hurt
+/// overlay, look area, movement stick, jump button, sword stick, rapid-cut button).
+/// </summary>
 public static class NinjaKurulumu
 {
+    // ---- Tuning -------------------------------------------------------------------------
+    private const float Hasar = 25f;
+    private const float MaxCan = 100f;
+    private const float CanYenileme = 1.5f;
+    private const float ZiplamaGucu = 6.5f;
+    private const float HareketHizi = 6f;
+    private const float Kutle = 70f;
+    private static readonly Vector3 BaslangicKonumu = new(0f, 0.05f, -11f);
+
+    /// <summary>The hero's own layer: not cuttable, not ground to itself.</summary>
+    public const int KahramanKatmani = 3;
+
+    private const float SensorYaricapi = 0.3f;
+    private const int YerdekiCisimSayisi = 1;
+
+    private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
+    private static readonly Vector3 KameraOfseti = new(0.6f, 0.95f, -4.1f);
+    private const float KameraBakisAcisi = 12f;
+    private const float EnAltBakis = 70f;
+    private const float EnUstBakis = -60f;
+
+    // The box queries twice its scale: 3.2 wide, 0.08 thick, 4.6 long in front of the eyes.
+    private static readonly Vector3 KesmeKupuOlcegi = new(1.6f, 0.04f, 2.3f);
+    private static readonly Vector3 KesmeKupuKonumu = new(0f, -0.35f, 2.6f);
+
+    private const float RapidCutAraligi = 0.25f;
+    private const float RapidCutBekleme = 20f;
+    private const float RapidCutSuresi = 6f;
+    private const float KilicOluBolge = 0.15f;
+
+    private static readonly Color Kiyafet = Color.FromHex("#1E2433");
+    private static readonly Color KiyafetAcik = Color.FromHex("#2C3550");
+    private static readonly Color Ten = Color.FromHex("#E9B98F");
+    private static readonly Color Bant = Color.FromHex("#D9343F");
+    private static readonly Color Celik = Color.FromHex("#C9D3DE");
+    private static readonly Color Kabza = Color.FromHex("#3B2415");
+    private static readonly Color KesikRengi = Color.FromHex("#FF4FA0");
+    private static readonly Color SindirilmisRengi = Color.FromHex("#F2B134");
+    // --------------------------------------------------------------------------------------
+
     /// <summary>Builds the ninja in <paramref name="scene"/>, its controls on <paramref name="hud"/>; sets the director's ninja and cutting box. Returns the ninja's root.</summary>
     public static SceneObject? Kur(Scene scene, Canvas hud, AdaYonetici ada)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(ada);
-        return null;
+
+        var kok = scene.CreateObject("Ninja");
+        kok.Tag = "Player";
+        kok.Layer = KahramanKatmani;
+        kok.Transform.Position = BaslangicKonumu;
+        var govde = kok.AddComponent<Rigidbody>();
+        govde.Mass = Kutle;
+        govde.FreezeRotation = true;
+        govde.Interpolate = true;
+        var kapsul = kok.AddComponent<CapsuleCollider>();
+        kapsul.Center = new Vector3(0f, 0.9f, 0f);
+        kapsul.Radius = 0.38f;
+        kapsul.Height = 1.8f;
+        kok.AddComponent<ShadowBlob>().Radius = 0.55f;
+        Figur(scene, kok.Transform);
+
+        var sensor = scene.CreateObject("YereBasma", kok.Transform);
+        sensor.Layer = KahramanKatmani;
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        sensor.Transform.LocalScale = new Vector3(SensorYaricapi, SensorYaricapi, SensorYaricapi);
+        var yereBasma = sensor.AddComponent<YereBasma>();
+        yereBasma.YerdekiCisimSayisiOfset = YerdekiCisimSayisi;
+        yereBasma.HedefKatman = LayerMask.All.Without(KahramanKatmani).Without(2);
+
+        var bolge = scene.CreateObject("BeklemeAlanıPlayer", kok.Transform);
+        bolge.Layer = KahramanKatmani;
+        var bolgeKuresi = bolge.AddComponent<SphereCollider>();
+        bolgeKuresi.IsTrigger = true;
+        bolgeKuresi.Center = new Vector3(0f, 0.9f, 0f);
+        bolgeKuresi.Radius = 1.2f;
+
+        // The pivot pitches; the camera sits behind and above the shoulder.
+        var pivot = scene.CreateObject("KameraPivotu", kok.Transform);
+        pivot.Transform.LocalPosition = KameraPivotu;
+        var kameraObj = Kamera(scene, pivot.Transform);
+
+        var kontrol = kok.AddComponent<KarakterKontroller>();
+        kontrol.Hasar = Hasar;
+        kontrol.MaxCan = MaxCan;
+        kontrol.AnlikCan = MaxCan;
+        kontrol.AnlıkCanİyilestirme = CanYenileme;
+        kontrol.ZiplamaGucu = ZiplamaGucu;
+        kontrol.HareketHizi = HareketHizi;
+        kontrol._Kamera = kameraObj;
+        kontrol._YereBasma = yereBasma;
+
+        var kutu = KesmeKupu(scene, pivot.Transform, kameraObj, kontrol);
+
+        var ui = new UiBuilder(scene);
+        Hud(ui, scene, hud, kok, pivot, kontrol, kutu);
+
+        ada.NinjaKarakteri = kok;
+        ada.KesmeKupu = kutu.Kutu;
+        return kok;
+    }
+
+    private static SceneObject Kamera(Scene scene, Transform pivot)
+    {
+        // The island may bring its own main camera; the ninja takes it over.
+        SceneObject? kamera = null;
+        foreach (var obj in scene.RootObjects)
+        {
+            if (obj.GetComponent<Camera>() is not null)
+            {
+                kamera = obj;
+                break;
+            }
+        }
+        kamera ??= scene.CreateObject("Main Camera");
+        kamera.Transform.SetParent(pivot, false);
+        kamera.Transform.LocalPosition = KameraOfseti;
+        kamera.Transform.LocalEulerAngles = new Vector3(KameraBakisAcisi, 0f, 0f);
+        var cam = kamera.GetComponent<Camera>() ?? kamera.AddComponent<Camera>();
+        cam.FieldOfView = 62f;
+        cam.Depth = 10f;
+        if (kamera.GetComponent<AudioSource>() is null)
+        {
+            kamera.AddComponent<AudioSource>();
+        }
+        return kamera;
+    }
+
+    private sealed record KesmeParcalari(SceneObject Kutu, SceneObject Cizgi, SceneObject Efekt, AudioSource Ses);
+
+    private static KesmeParcalari KesmeKupu(Scene scene, Transform pivot, SceneObject kamera, KarakterKontroller kontrol)
+    {
+        var kutu = scene.CreateObject("KesmeKupu", pivot);
+        kutu.Layer = KahramanKatmani;
+        kutu.Transform.LocalPosition = KesmeKupuKonumu;
+        kutu.Transform.LocalScale = KesmeKupuOlcegi;
+        var ses = kutu.AddComponent<AudioSource>();
+
+        // The drawn child shows exactly the volume a slash queries.
+        var gorunum = scene.CreateObject("KesmeKupuGorunumu", kutu.Transform);
+        gorunum.Layer = KahramanKatmani;
+        var gorunumRenderer = gorunum.AddComponent<MeshRenderer>();
+        gorunumRenderer.Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f));
+        gorunumRenderer.Material = new Material("KesmeKupu", new Color(0.75f, 0.95f, 1f, 0.28f)) { Unlit = true };
+        gorunumRenderer.CastShadows = false;
+        gorunumRenderer.Enabled = false;
+
+        var kesikMat = new Material("KesikMat", KesikRengi) { Emission = Color.Lerp(Color.Black, KesikRengi, 0.35f) };
+        var sindirilmisMat = new Material("SindirilmisParca", SindirilmisRengi) { Emission = Color.Lerp(Color.Black, SindirilmisRengi, 0.8f) };
+        var kivilcim = Kivilcim(scene);
+        var kesmeSesi = SoundSynth.Slash();
+        var zirhSesi = SoundSynth.Clang();
+        foreach (var hedef in new[] { kutu, gorunum })
+        {
+            var kod = hedef.AddComponent<KesmeKodu>();
+            kod.SindirilmisParcaMat = sindirilmisMat;
+            kod.KesikMat = kesikMat;
+            kod.KesilebilenMask = LayerMask.Of(7);
+            kod._KılıcCarpmaEfekti = kivilcim;
+            kod._Kamera = kamera;
+            kod._karakterKontroller = kontrol;
+            kod._AudioSourse = ses;
+            kod._KesmeSesi = kesmeSesi;
+            kod._ZırhaCarpmaSesi = zirhSesi;
+        }
+
+        var cizgi = scene.CreateObject("KesmeCizgisi", pivot);
+        cizgi.Transform.LocalPosition = KesmeKupuKonumu;
+        var cizgiRenderer = cizgi.AddComponent<MeshRenderer>();
+        cizgiRenderer.Mesh = MeshBuilder.Box(new Vector3(KesmeKupuOlcegi.X * 2f, 0.025f, 0.025f));
+        cizgiRenderer.Material = new Material("KesmeCizgisi", Color.White) { Unlit = true };
+        cizgiRenderer.CastShadows = false;
+        cizgi.SetActive(false);
+
+        var efekt = scene.CreateObject("KesmeCizgisiEfekti", pivot);
+        efekt.Transform.LocalPosition = KesmeKupuKonumu;
+        var efektRenderer = efekt.AddComponent<MeshRenderer>();
+        efektRenderer.Mesh = MeshBuilder.Box(new Vector3(KesmeKupuOlcegi.X * 2f, 0.01f, KesmeKupuOlcegi.Z * 2f));
+        efektRenderer.Material = new Material("KesmeEfekti", new Color(1f, 1f, 1f, 0.55f)) { Unlit = true };
+        efektRenderer.CastShadows = false;
+        efekt.SetActive(false);
+
+        return new KesmeParcalari(kutu, cizgi, efekt, ses);
+    }
+
+    private static SceneObject Kivilcim(Scene scene)
+    {
+        var sablon = scene.CreateTemplate("KilicCarpmaEfekti");
+        var parcacik = sablon.AddComponent<ParticleEmitter>();
+        parcacik.Shape = ParticleShape.Quad;
+        parcacik.StartColor = new Color(1f, 0.9f, 0.45f);
+        parcacik.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+        parcacik.StartSize = 0.12f;
+        parcacik.EndSize = 0.02f;
+        parcacik.Lifetime = 0.3f;
+        parcacik.Speed = 5f;
+        parcacik.Gravity = 6f;
+        parcacik.BurstCount = 24;
+        return sablon;
+    }
+
+    private static void Hud(UiBuilder ui, Scene scene, Canvas hud, SceneObject kok, SceneObject pivot, KarakterKontroller kontrol, KesmeParcalari kesme)
+    {
+        // The look area lies under every control. On the desktop the mouse looks once
+        // captured (right button), so a left-button drag there swings the sword instead.
+        var bakmaAlani = ui.Image(hud, "BakmaAlani", Place.Fill(), Color.Clear, raycastTarget: scene.Runtime.Input.IsTouchPlatform);
+        var bakma = bakmaAlani.AddComponent<Bakma>();
+        bakma.kamera = pivot.Transform;
+        bakma.Karakter = kok.Transform;
+        bakma.Xalta = EnAltBakis;
+        bakma.Xyukarı = EnUstBakis;
+        kontrol._KameraKontrol = bakma;
+
+        var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
+        hasarInfo.SceneObject.SetActive(false);
+        kontrol._Hasarİnfo = hasarInfo.SceneObject;
+
+        kontrol._CanBari = CanBari(ui, hud);
+
+        var hareket = ui.Joystick(hud, "HareketJoystick", Place.BottomLeft(new Vector2(300f, 300f), new Vector2(70f, 70f)));
+        kontrol._Joystik = hareket;
+
+        var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)),
+            new Color(1f, 1f, 1f, 0.22f), 75f);
+        ui.Label(zipla, "Text", "JUMP", Place.Fill(), 30f, bold: true);
+        kontrol._ZiplamaButtonu = zipla.AddComponent<ZıplamaButton>();
+
+        var kilic = ui.Stick<JoystickKilic>(hud, "KilicJoystick", Place.BottomRight(new Vector2(320f, 320f), new Vector2(-70f, 70f)));
+        kilic.DeadZone = KilicOluBolge;
+        kilic.KemseAralikSuresi = RapidCutAraligi;
+        kilic._KesmeKupu = kesme.Kutu;
+        kilic._KesmeCizgisi = kesme.Cizgi;
+        kilic._KesmeCizgisiEfekti = kesme.Efekt;
+        var whoosh = kilic.AddComponent<AudioSource>();
+        whoosh.Clip = SoundSynth.Whoosh();
+        whoosh.Volume = 0.6f;
+        kilic._AudioSource = whoosh;
+        ui.Label(kilic.Background!, "Text", "SWORD", Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true);
+
+        // Hidden until the rapid-cut card is owned; the shop shows it.
+        var seri = ui.Panel(hud, "SeriKesmeButonu", Place.BottomRight(new Vector2(130f, 130f), new Vector2(-420f, 250f)),
+            new Color(0.56f, 0.36f, 0.91f, 0.85f), 65f);
+        ui.Label(seri, "Text", "RAPID", Place.Fill(), 26f, bold: true);
+        var sayac = ui.Label(seri, "Sayac", "0", Place.Bottom(new Vector2(130f, 40f), new Vector2(0f, -42f)), 30f, bold: true);
+        var seriKesme = seri.AddComponent<SeriKesme>();
+        seriKesme.BeklemeSuresi = RapidCutBekleme;
+        seriKesme.AktifKalmaSuresi = RapidCutSuresi;
+        seriKesme.JoystickKılıc = kilic;
+        seriKesme.Sayac = sayac;
+        seri.SceneObject.SetActive(false);
+    }
+
+    private static CanBari CanBari(UiBuilder ui, Canvas hud)
+    {
+        var arka = ui.Panel(hud, "NinjaCanBari", Place.Bottom(new Vector2(440f, 46f), new Vector2(0f, 28f)), new Color(0f, 0f, 0f, 0.55f), 12f);
+        var dolu = ui.Image(arka, "Dolu", Place.At(new Vector2(0f, 0.5f), new Vector2(432f, 38f), new Vector2(4f, 0f), new Vector2(0f, 0.5f)),
+            Color.Green, cornerRadius: 9f, raycastTarget: false);
+        var yazi = ui.Label(arka, "Yazi", " Hp:100/100", Place.Fill(), 28f, bold: true);
+        var bar = arka.AddComponent<CanBari>();
+        bar.CanBariDolu = dolu.SceneObject;
+        bar.CanMiktariText = yazi;
+        bar.BarColorGradient = new RenkGradyani((0f, Color.FromHex("#D9434B")), (0.5f, Color.FromHex("#F2B134")), (1f, Color.FromHex("#4CCB6A")));
+        return bar;
+    }
+
+    // A low-poly ninja: the root's feet are at its origin, it faces +z.
+    private static void Figur(Scene scene, Transform kok)
+    {
+        var figur = scene.CreateObject("Figur", kok).Transform;
+        var kiyafet = new Material("NinjaKiyafet", Kiyafet);
+        var kiyafetAcik = new Material("NinjaKiyafetAcik", KiyafetAcik);
+        var ten = new Material("NinjaTen", Ten);
+        var bant = new Material("NinjaBant", Bant);
+        var celik = new Material("NinjaCelik", Celik);
+        celik.SetFloat(ShaderProperties.Smoothness, 0.85f);
+        var kabza = new Material("NinjaKabza", Kabza);
+        var goz = new Material("NinjaGoz", Color.White) { Unlit = true };
+
+        Parca(scene, figur, "Govde", MeshBuilder.Box(new Vector3(0.62f, 0.7f, 0.36f)), kiyafet, new Vector3(0f, 1.15f, 0f));
+        Parca(scene, figur, "Kusak", MeshBuilder.Box(new Vector3(0.66f, 0.12f, 0.4f)), bant, new Vector3(0f, 0.86f, 0f));
+        Parca(scene, figur, "Kalca", MeshBuilder.Box(new Vector3(0.58f, 0.2f, 0.34f)), kiyafetAcik, new Vector3(0f, 0.72f, 0f));
+        Parca(scene, figur, "SolBacak", MeshBuilder.Box(new Vector3(0.22f, 0.64f, 0.26f)), kiyafet, new Vector3(-0.16f, 0.32f, 0f));
+        Parca(scene, figur, "SagBacak", MeshBuilder.Box(new Vector3(0.22f, 0.64f, 0.26f)), kiyafet, new Vector3(0.16f, 0.32f, 0f));
+        Parca(scene, figur, "SolKol", MeshBuilder.Box(new Vector3(0.18f, 0.6f, 0.2f)), kiyafetAcik, new Vector3(-0.42f, 1.12f, 0.02f), new Vector3(0f, 0f, -8f));
+        Parca(scene, figur, "SagKol", MeshBuilder.Box(new Vector3(0.18f, 0.6f, 0.2f)), kiyafetAcik, new Vector3(0.42f, 1.1f, 0.12f), new Vector3(-35f, 0f, 8f));
+        Parca(scene, figur, "Kafa", MeshBuilder.Box(new Vector3(0.44f, 0.44f, 0.42f)), kiyafet, new Vector3(0f, 1.74f, 0f));
+        Parca(scene, figur, "Yuz", MeshBuilder.Box(new Vector3(0.38f, 0.14f, 0.04f)), ten, new Vector3(0f, 1.78f, 0.205f));
+        Parca(scene, figur, "SolGoz", MeshBuilder.Box(new Vector3(0.08f, 0.05f, 0.02f)), goz, new Vector3(-0.09f, 1.78f, 0.228f));
+        Parca(scene, figur, "SagGoz", MeshBuilder.Box(new Vector3(0.08f, 0.05f, 0.02f)), goz, new Vector3(0.09f, 1.78f, 0.228f));
+        Parca(scene, figur, "Bant", MeshBuilder.Box(new Vector3(0.47f, 0.08f, 0.45f)), bant, new Vector3(0f, 1.9f, 0f));
+        Parca(scene, figur, "BantUcu1", MeshBuilder.Box(new Vector3(0.06f, 0.05f, 0.34f)), bant, new Vector3(0.06f, 1.86f, -0.36f), new Vector3(25f, 12f, 0f));
+        Parca(scene, figur, "BantUcu2", MeshBuilder.Box(new Vector3(0.06f, 0.05f, 0.3f)), bant, new Vector3(-0.05f, 1.83f, -0.34f), new Vector3(35f, -10f, 0f));
+
+        // The katana on the back, hilt over the right shoulder.
+        var kin = scene.CreateObject("Katana", figur).Transform;
+        kin.LocalPosition = new Vector3(0f, 1.2f, -0.22f);
+        kin.LocalEulerAngles = new Vector3(0f, 0f, 40f);
+        Parca(scene, kin, "Kin", MeshBuilder.Box(new Vector3(0.07f, 0.9f, 0.05f)), kiyafetAcik, new Vector3(0f, -0.1f, 0f));
+        Parca(scene, kin, "Tsuba", MeshBuilder.Cylinder(0.07f, 0.03f, 8), kabza, new Vector3(0f, 0.37f, 0f));
+        Parca(scene, kin, "Kabza", MeshBuilder.Box(new Vector3(0.05f, 0.26f, 0.05f)), kabza, new Vector3(0f, 0.52f, 0f));
+        Parca(scene, kin, "Namlu", MeshBuilder.Box(new Vector3(0.03f, 0.1f, 0.02f)), celik, new Vector3(0f, 0.42f, 0f));
+    }
+
+    private static void Parca(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Layer = KahramanKatmani;
+        obj.Transform.LocalPosition = position;
+        if (euler is { } e)
+        {
+            obj.Transform.LocalEulerAngles = e;
+        }
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 }

@@ -66,7 +66,7 @@ public static class YetenekEkraniKurulumu
     private static readonly Color SatinAlRengi = Color.FromHex("#3DBE6C");
 
     private static readonly Color CanRengi = Color.FromHex("#E0525A");
-    private static readonly Color YenilemeRengi = Color.FromHex("#4CC26B");
+    private static readonly Color YenilemeRengi = Color.FromHex("#B7D84A");
     private static readonly Color HizRengi = Color.FromHex("#2BB8A3");
     private static readonly Color ZiplamaRengi = Color.FromHex("#4A90E2");
     private static readonly Color UzunlukRengi = Color.FromHex("#F2B134");
@@ -139,16 +139,16 @@ public static class YetenekEkraniKurulumu
         SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, "Wide Blade", "The sword cuts a wider sweep.", "WID", GenislikRengi);
         SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, "Ore Digestion", "Bigger cut pieces turn into ore.", "ORE", SindirmeRengi);
 
-        var seri = Kart<YetenekSeriKesme>(ui, havuz, "Rapid Cut", "Unlocks the rapid-cut button: slash again and again for a while.", "CUT", SeriKesmeRengi, "ONE-TIME", out var seriParca);
+        var seri = Kart<YetenekSeriKesme>(ui, havuz, "Rapid Cut", "Unlocks the rapid-cut skill: a burst of quick slashes.", "CUT", SeriKesmeRengi, "ONE-TIME", "OWNED", out var seriParca);
         seri.Fiyat = SeriKesmeFiyati;
         seri._YetnekAktiflestirmeButtonu = hud.SceneObject.GetComponentInChildren<SeriKesme>(includeInactive: true)?.SceneObject;
         (seri._Button, seri._FiyatText, seri._Yetenekler) = (seriParca.Button, seriParca.Fiyat, havuz.SceneObject);
 
-        var kedi = Kart<CanFulleyenKedi>(ui, havuz, "Healing Cat", "Restores the ninja's health to full.", "CAT", KediRengi, "REFILL", out var kediParca);
+        var kedi = Kart<CanFulleyenKedi>(ui, havuz, "Healing Cat", "Restores the ninja's health to full.", "CAT", KediRengi, "REFILL", null, out var kediParca);
         kedi.Fiyat = CanFullemeFiyati;
         (kedi._Button, kedi._FiyatText, kedi._Yetenekler) = (kediParca.Button, kediParca.Fiyat, havuz.SceneObject);
 
-        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, "Tree Revival", "Restores the giant tree's health to full.", "TREE", AgacRengi, "REFILL", out var agacParca);
+        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, "Tree Revival", "Restores the giant tree's health to full.", "TREE", AgacRengi, "REFILL", null, out var agacParca);
         agac.Fiyat = AgacFullemeFiyati;
         (agac._Button, agac._FiyatText, agac._Yetenekler) = (agacParca.Button, agacParca.Fiyat, havuz.SceneObject);
     }
@@ -156,7 +156,7 @@ public static class YetenekEkraniKurulumu
     private static void SeviyeKarti<T>(UiBuilder ui, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
         string baslik, string aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new()
     {
-        var kart = Kart<T>(ui, havuz, baslik, aciklama, simge, renk, "Level:0", out var parca);
+        var kart = Kart<T>(ui, havuz, baslik, aciklama, simge, renk, "Level:0", "MAXED", out var parca);
         float taban = Taban(ada, ayar.Hedef);
         if (!(taban > 0f))
         {
@@ -191,9 +191,9 @@ public static class YetenekEkraniKurulumu
 
     private readonly record struct KartParcalari(Button Button, Label Fiyat, Label Seviye);
 
-    /// <summary>One card, inactive under the pool: a coloured header with a badge, title, description, level line, price and buy button.</summary>
+    /// <summary>One card, inactive under the pool: a coloured header with a badge, title, description, level line, price and buy button (with the stamp under it).</summary>
     private static T Kart<T>(UiBuilder ui, RectTransform havuz, string baslik, string aciklama, string simge, Color renk,
-        string seviye, out KartParcalari parcalar) where T : Component, new()
+        string seviye, string? damga, out KartParcalari parcalar) where T : Component, new()
     {
         var boyut = new Vector2(KartGenisligi, KartYuksekligi);
         var kenar = ui.Panel(havuz, typeof(T).Name, Place.Center(boyut), KartKenari, 28f);
@@ -214,8 +214,14 @@ public static class YetenekEkraniKurulumu
         var fiyatKutusu = ui.Image(govde, "FiyatKutusu", Place.Bottom(new(230f, 54f), new(0f, 128f)), Arayuz.Gece, cornerRadius: 27f, raycastTarget: false);
         var fiyat = ui.Label(fiyatKutusu, "Fiyat", "Ore:0", Place.Fill(4f), 32f, color: Arayuz.CevherRengi, bold: true, wordWrap: false);
 
-        var buton = ui.Button(govde, "SatinAl", "BUY", Place.Bottom(new(340f, 84f), new(0f, 26f)), color: SatinAlRengi, fontSize: 40f);
-        buton.DisabledTint = new Color(0.45f, 0.45f, 0.5f, 0.55f);
+        // The stamp lies under the buy button and shows once the card has sold its last level.
+        var butonYeri = Place.Bottom(new(340f, 84f), new(0f, 26f));
+        if (damga is not null)
+        {
+            ui.Label(govde, "Damga", damga, butonYeri, 40f, color: renk, bold: true, wordWrap: false);
+        }
+        var buton = ui.Button(govde, "SatinAl", "BUY", butonYeri, color: SatinAlRengi, fontSize: 40f);
+        buton.DisabledTint = new Color(0.42f, 0.45f, 0.5f);
 
         kart.SceneObject.SetActive(false);
         parcalar = new KartParcalari(buton, fiyat, seviyeYazisi);

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Cevher.Engine.Core;
+using Cevher.Engine.Geometry;
+using Cevher.Engine.Navigation;
+using Cevher.Engine.Physics;
+
+namespace Cevher.Game.Island;
+
+/// <summary>
+/// Bakes the enemies' walking surface from the colliders of its scene when the scene first
+/// runs (a fraction of a second, behind the loading screen, so the first wave always finds it): ground tagged "Zemin" is walkable, every other solid collider
+/// blocks. Triggers, templates and the pieces' layer take no part.
+/// </summary>
+public sealed class AdaYuruyusYuzeyi : Component
+{
+    public float Yaricap = 140f;
+    public float CellSize = 0.5f;
+    public float AjanYaricapi = 0.6f;
+    public int ParcaKatmani = 7;
+
+    protected override void OnStart()
+    {
+        var kaynaklar = new List<NavMeshBuildSource>();
+        foreach (var kok in SceneObject.Scene.RootObjects)
+        {
+            if (kok.IsTemplate)
+            {
+                continue;
+            }
+            foreach (var collider in kok.GetComponentsInChildren<Collider>())
+            {
+                if (collider.IsTrigger || collider.SceneObject.Layer == ParcaKatmani)
+                {
+                    continue;
+                }
+                var ucgenler = new List<Vector3>();
+                collider.AppendWorldTriangles(ucgenler);
+                int alan = collider.SceneObject.CompareTag("Zemin") ? NavAreas.Walkable : NavAreas.NotWalkable;
+                kaynaklar.Add(new NavMeshBuildSource(ucgenler, alan, IsSolid: true));
+            }
+        }
+        var sinir = Bounds.FromMinMax(new Vector3(-Yaricap, -3f, -Yaricap), new Vector3(Yaricap, 20f, Yaricap));
+        var ayarlar = new NavMeshBuildSettings { AgentRadius = AjanYaricapi, CellSize = CellSize, CellHeight = 0.2f };
+        NavigationWorld.Of(Runtime).AddSurface(NavMeshBuilder.Build(kaynaklar, sinir, ayarlar));
+    }
+}
