@@ -109,7 +109,7 @@ public sealed class KupAilesiTests : IDisposable
     public void ExplodingCube_ShowsItsFuseExactlyWithinReach_ThenExplodesWithoutDebris()
     {
         var hedef = saha.Kukla(new Vector3(0f, 0.5f, 20f), can: 500f);
-        var uzak = saha.Kukla(new Vector3(-15f, 0.5f, 0f), can: 500f, ad: "Uzak");
+        var uzak = saha.Kukla(new Vector3(-6f, 0.5f, 0f), can: 500f, ad: "Uzak");
         var mob = saha.Mob<DusmanKupCriper>(saha.Ada.DusmanKupCriper, Vector3.Zero);
         mob._agent!.Enabled = false;
         mob.SaldırıBeklemeSuresi = 1f;

@@ -22,32 +22,34 @@ public static class MobSablonlari
     // ---- Tuning -------------------------------------------------------------------------
     // Health, damage, radar, turning and attack distances (world units), attack interval (s),
     // walking speed (units/s), where the agent stops short of its target, body size and colour.
-    private static readonly MobAyari Duz = new(MaxCan: 40f, Hasar: 4f, Radar: 12f, Donme: 8f, Saldirma: 3.4f, Bekleme: 1.5f,
-        Hiz: 2.6f, Durma: 1.6f, Boy: 1.1f, Renk: new Color(0.90f, 0.32f, 0.28f));
+    // Distances count from the target's root: the tree's trunk keeps walkers about 2.8 from its
+    // centre, so every attack distance reaches past that plus the stopping distance.
+    private static readonly MobAyari Duz = new(MaxCan: 40f, Hasar: 4f, Radar: 12f, Donme: 8f, Saldirma: 4.2f, Bekleme: 1.5f,
+        Hiz: 2.6f, Durma: 1.2f, Boy: 1.1f, Renk: new Color(0.90f, 0.32f, 0.28f));
 
     private static readonly MobAyari Menzilli = new(MaxCan: 35f, Hasar: 12f, Radar: 22f, Donme: 18f, Saldirma: 15f, Bekleme: 4f,
         Hiz: 2.2f, Durma: 12f, Boy: 1.0f, Renk: new Color(0.56f, 0.38f, 0.90f));
 
-    private static readonly MobAyari Criper = new(MaxCan: 30f, Hasar: 0f, Radar: 12f, Donme: 8f, Saldirma: 3.6f, Bekleme: 1.2f,
-        Hiz: 3.0f, Durma: 1.2f, Boy: 1.0f, Renk: new Color(0.45f, 0.82f, 0.30f));
+    private static readonly MobAyari Criper = new(MaxCan: 30f, Hasar: 0f, Radar: 12f, Donme: 8f, Saldirma: 4.2f, Bekleme: 1.2f,
+        Hiz: 3.0f, Durma: 0.8f, Boy: 1.0f, Renk: new Color(0.45f, 0.82f, 0.30f));
 
     private static readonly MobAyari Spawner = new(MaxCan: 120f, Hasar: 0f, Radar: 14f, Donme: 12f, Saldirma: 10f, Bekleme: 5f,
-        Hiz: 1.6f, Durma: 7f, Boy: 1.6f, Renk: new Color(0.20f, 0.50f, 0.85f));
+        Hiz: 1.6f, Durma: 6f, Boy: 1.6f, Renk: new Color(0.20f, 0.50f, 0.85f));
 
     private static readonly MobAyari Kubit = new(MaxCan: 60f, Hasar: 0f, Radar: 20f, Donme: 18f, Saldirma: 14f, Bekleme: 3.5f,
-        Hiz: 2.0f, Durma: 11f, Boy: 1.3f, Renk: new Color(0.98f, 0.72f, 0.18f));
+        Hiz: 2.0f, Durma: 10f, Boy: 1.3f, Renk: new Color(0.98f, 0.72f, 0.18f));
 
-    private static readonly MobAyari ZirhliKup = new(MaxCan: 60f, Hasar: 5f, Radar: 12f, Donme: 8f, Saldirma: 3.4f, Bekleme: 1.5f,
-        Hiz: 2.3f, Durma: 1.6f, Boy: 1.15f, Renk: new Color(0.38f, 0.44f, 0.58f));
+    private static readonly MobAyari ZirhliKup = new(MaxCan: 60f, Hasar: 5f, Radar: 12f, Donme: 8f, Saldirma: 4.2f, Bekleme: 1.5f,
+        Hiz: 2.3f, Durma: 1.2f, Boy: 1.15f, Renk: new Color(0.38f, 0.44f, 0.58f));
 
-    private static readonly MobAyari ZirhliAltVeUst = new(MaxCan: 80f, Hasar: 6f, Radar: 12f, Donme: 8f, Saldirma: 3.6f, Bekleme: 1.5f,
-        Hiz: 2.1f, Durma: 1.7f, Boy: 1.25f, Renk: new Color(0.85f, 0.50f, 0.20f));
+    private static readonly MobAyari ZirhliAltVeUst = new(MaxCan: 80f, Hasar: 6f, Radar: 12f, Donme: 8f, Saldirma: 4.2f, Bekleme: 1.5f,
+        Hiz: 2.1f, Durma: 1.2f, Boy: 1.25f, Renk: new Color(0.85f, 0.50f, 0.20f));
 
-    private static readonly MobAyari ZirhliKenarlar = new(MaxCan: 80f, Hasar: 6f, Radar: 12f, Donme: 8f, Saldirma: 3.6f, Bekleme: 1.5f,
-        Hiz: 2.1f, Durma: 1.7f, Boy: 1.25f, Renk: new Color(0.62f, 0.18f, 0.30f));
+    private static readonly MobAyari ZirhliKenarlar = new(MaxCan: 80f, Hasar: 6f, Radar: 12f, Donme: 8f, Saldirma: 4.2f, Bekleme: 1.5f,
+        Hiz: 2.1f, Durma: 1.2f, Boy: 1.25f, Renk: new Color(0.62f, 0.18f, 0.30f));
 
-    private static readonly MobAyari Zombi = new(MaxCan: 30f, Hasar: 3f, Radar: 12f, Donme: 8f, Saldirma: 2.6f, Bekleme: 1.2f,
-        Hiz: 1.8f, Durma: 1.3f, Boy: 1.0f, Renk: new Color(0.52f, 0.68f, 0.45f));
+    private static readonly MobAyari Zombi = new(MaxCan: 30f, Hasar: 3f, Radar: 12f, Donme: 8f, Saldirma: 4.0f, Bekleme: 1.2f,
+        Hiz: 1.8f, Durma: 0.8f, Boy: 1.0f, Renk: new Color(0.52f, 0.68f, 0.45f));
 
     // Power ball: speed (units/s), flight fuse (s), damage of a many-eyed cube's ball (a ranged
     // cube gives its own), radius.
@@ -56,9 +58,9 @@ public static class MobSablonlari
     private const float TopHasari = 8f;
     private const float TopYaricapi = 0.3f;
 
-    // The exploding cube's blast: damage per collider in range, radius, push.
+    // The exploding cube's blast: damage per collider in range, radius (past its attack distance), push.
     private const float PatlamaHasari = 12f;
-    private const float PatlamaYaricapi = 3.5f;
+    private const float PatlamaYaricapi = 4.5f;
     private const float PatlamaGucu = 600f;
 
     // ---- Fixed values of the enemy set-up ----------------------------------------------------
@@ -177,7 +179,7 @@ public static class MobSablonlari
         float alt = zirh == Zirh.AltVeUst ? 0.14f * s : 0f;
         kup.BedenVeKafa(alt, agiz: zirh is Zirh.Yok or Zirh.AltVeUst);
         kup.IkiGoz();
-        var zirhMat = Metal(ZirhRengi);
+        var zirhMat = ZirhRengi;
         switch (zirh)
         {
             case Zirh.MigferVeGogus:
@@ -209,7 +211,7 @@ public static class MobSablonlari
         kup.IkiGoz();
         // The barrel sits where the balls appear, a unit above the feet.
         float namluY = 1f - kup.BacakBoyu;
-        kup.Parca("Namlu", new Vector3(0f, namluY, (0.5f * s) + (0.22f * s) + Bosluk), new Vector3(0.26f * s, 0.26f * s, 0.44f * s), Mat(new Color(0.22f, 0.2f, 0.28f)));
+        kup.Parca("Namlu", new Vector3(0f, namluY, (0.5f * s) + (0.22f * s) + Bosluk), new Vector3(0.26f * s, 0.26f * s, 0.44f * s), new Color(0.22f, 0.2f, 0.28f));
         kup.Mob._GucTopuPrefabı = gucTopu;
         return kup.Bitir();
     }
@@ -220,7 +222,7 @@ public static class MobSablonlari
         float s = Criper.Boy;
         kup.BedenVeKafa(0f, agiz: true);
         kup.IkiGoz();
-        var fitil = kup.Parca("Fitil", new Vector3(0f, kup.Tepe + (0.15f * s) + Bosluk, 0f), new Vector3(0.12f * s, 0.3f * s, 0.12f * s), Mat(new Color(0.45f, 0.32f, 0.2f)));
+        var fitil = kup.Parca("Fitil", new Vector3(0f, kup.Tepe + (0.15f * s) + Bosluk, 0f), new Vector3(0.12f * s, 0.3f * s, 0.12f * s), new Color(0.45f, 0.32f, 0.2f));
         var kivilcim = scene.CreateObject("Kivilcim", fitil.Transform);
         kivilcim.Layer = CanliKatmani;
         kivilcim.Transform.LocalPosition = new Vector3(0f, 0.2f * s, 0f);
@@ -235,9 +237,9 @@ public static class MobSablonlari
         float s = Spawner.Boy;
         kup.BedenVeKafa(0f, agiz: false);
         kup.IkiGoz();
-        var kapak = Mat(new Color(0.08f, 0.16f, 0.3f));
+        var kapak = new Color(0.08f, 0.16f, 0.3f);
         kup.Parca("Kapak", new Vector3(0f, 0.3f * s, (0.5f * s) + (0.02f * s) + Bosluk), new Vector3(0.5f * s, 0.4f * s, 0.04f * s), kapak);
-        var anten = Mat(new Color(0.85f, 0.9f, 1f));
+        var anten = new Color(0.85f, 0.9f, 1f);
         kup.Parca("SolAnten", new Vector3(-0.3f * s, kup.Tepe + (0.18f * s) + Bosluk, 0f), new Vector3(0.06f * s, 0.36f * s, 0.06f * s), anten);
         kup.Parca("SagAnten", new Vector3(0.3f * s, kup.Tepe + (0.18f * s) + Bosluk, 0f), new Vector3(0.06f * s, 0.36f * s, 0.06f * s), anten);
         kup.Mob._Dusmanlar = [.. urunler.OfType<SceneObject>()];
@@ -270,9 +272,9 @@ public static class MobSablonlari
         var mob = root.AddComponent<ZombieMobIA>();
         Ayarla(mob, ayar);
         var govde = Bos(scene, "Govde", root.Transform, Vector3.Zero);
-        var deri = Mat(ayar.Renk);
-        var gomlek = Mat(new Color(0.35f, 0.40f, 0.52f));
-        var pantolon = Mat(new Color(0.36f, 0.26f, 0.18f));
+        var deri = ayar.Renk;
+        var gomlek = new Color(0.35f, 0.40f, 0.52f);
+        var pantolon = new Color(0.36f, 0.26f, 0.18f);
         var hips = Bos(scene, "Hips", govde.Transform, new Vector3(0f, 0.9f, 0f));
         var spine = Bos(scene, "Spine", hips.Transform, new Vector3(0f, 0.02f, 0f));
         Kutu(scene, "Beden", spine.Transform, new Vector3(0f, 0.33f, 0f), new Vector3(0.56f, 0.62f, 0.32f), gomlek);
@@ -281,7 +283,7 @@ public static class MobSablonlari
         Kutu(scene, KafaAdi, head.Transform, new Vector3(0f, 0.22f, 0f), new Vector3(0.44f, 0.44f, 0.44f), deri);
         foreach (float x in (ReadOnlySpan<float>)[-0.11f, 0.11f])
         {
-            Kutu(scene, GozAdi, head.Transform, new Vector3(x, 0.27f, 0.22f + 0.03f + Bosluk), new Vector3(0.1f, 0.08f, 0.06f), Mat(new Color(0.95f, 0.9f, 0.3f)));
+            Kutu(scene, GozAdi, head.Transform, new Vector3(x, 0.27f, 0.22f + 0.03f + Bosluk), new Vector3(0.1f, 0.08f, 0.06f), new Color(0.95f, 0.9f, 0.3f));
         }
         foreach (var (ad, x) in (ReadOnlySpan<(string, float)>)[("LeftUpperArm", -0.37f), ("RightUpperArm", 0.37f)])
         {
@@ -316,15 +318,15 @@ public static class MobSablonlari
         private readonly Scene scene;
         private readonly SceneObject root;
         private readonly MobAyari ayar;
-        private readonly Material renk;
-        private readonly Material koyu;
+        private readonly Color renk;
+        private readonly Color koyu;
 
         public KupGovdesi(Scene scene, string ad, MobAyari ayar, AnimatorController kontrolcu)
         {
             this.scene = scene;
             this.ayar = ayar;
-            renk = Mat(ayar.Renk);
-            koyu = Mat(Color.Lerp(ayar.Renk, Color.Black, 0.45f));
+            renk = ayar.Renk;
+            koyu = Color.Lerp(ayar.Renk, Color.Black, 0.45f);
             root = scene.CreateTemplate(ad);
             root.Layer = CanliKatmani;
             Mob = root.AddComponent<T>();
@@ -363,7 +365,7 @@ public static class MobSablonlari
             float bedenBoyu = (0.6f * s) - alt;
             Parca("Beden", new Vector3(0f, alt + (0.5f * bedenBoyu) + Bosluk, 0f), new Vector3(s, bedenBoyu - Bosluk, s), renk);
             float kafaAlti = (0.6f * s) + (2f * Bosluk);
-            Parca(KafaAdi, new Vector3(0f, kafaAlti + (0.225f * s), 0f), new Vector3(0.92f * s, 0.45f * s, 0.92f * s), Mat(Color.Lerp(ayar.Renk, Color.White, 0.18f)));
+            Parca(KafaAdi, new Vector3(0f, kafaAlti + (0.225f * s), 0f), new Vector3(0.92f * s, 0.45f * s, 0.92f * s), Color.Lerp(ayar.Renk, Color.White, 0.18f));
             Tepe = kafaAlti + (0.45f * s);
             GozYuksekligi = kafaAlti + (0.24f * s);
             if (agiz)
@@ -387,7 +389,7 @@ public static class MobSablonlari
         public void Goz(SceneObject parent, Vector3 konum, float yaw)
         {
             float s = ayar.Boy;
-            var goz = Kutu(scene, GozAdi, parent.Transform, konum, new Vector3(0.22f * s, 0.2f * s, 0.06f * s), Mat(GozRengi));
+            var goz = Kutu(scene, GozAdi, parent.Transform, konum, new Vector3(0.22f * s, 0.2f * s, 0.06f * s), GozRengi);
             goz.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
             var bebek = Bos(scene, "GozBebegi", goz.Transform, new Vector3(0f, -0.02f * s, (0.03f * s) + (0.015f * s)));
             bebek.Layer = CanliKatmani;
@@ -395,9 +397,9 @@ public static class MobSablonlari
         }
 
         /// <summary>A box part on the spine: rendered, collided, flashing, on the living layer.</summary>
-        public SceneObject Parca(string ad, Vector3 konum, Vector3 boyut, Material mat, string? etiket = null)
+        public SceneObject Parca(string ad, Vector3 konum, Vector3 boyut, Color renk, string? etiket = null)
         {
-            var parca = Kutu(scene, ad, Omurga, konum, boyut, mat);
+            var parca = Kutu(scene, ad, Omurga, konum, boyut, renk, metal: etiket == ZirhEtiketi);
             if (etiket is not null)
             {
                 parca.Tag = etiket;
@@ -478,10 +480,18 @@ public static class MobSablonlari
         return obj;
     }
 
-    private static SceneObject Kutu(Scene scene, string ad, Transform parent, Vector3 konum, Vector3 boyut, Material mat)
+    // The hit flash drives the renderer's base colour, so a flashing part takes its colour from
+    // its vertices over a white material (the cut pieces keep the vertex colours too).
+    private static SceneObject Kutu(Scene scene, string ad, Transform parent, Vector3 konum, Vector3 boyut, Color renk, bool metal = false)
     {
         var obj = Bos(scene, ad, parent, konum);
-        Gorsel(obj, MeshBuilder.Box(boyut), mat);
+        var mesh = MeshBuilder.Box(boyut);
+        var renkler = new Color[mesh.Positions.Length];
+        Array.Fill(renkler, renk);
+        mesh.Colors = renkler;
+        var mat = new Material(metal ? "Zirh" : "Mob", Color.White);
+        mat.SetFloat(ShaderProperties.Smoothness, metal ? 0.85f : 0.15f);
+        Gorsel(obj, mesh, mat);
         obj.AddComponent<BoxCollider>().Size = boyut;
         obj.AddComponent<MPBController>();
         return obj;
@@ -516,12 +526,6 @@ public static class MobSablonlari
         return mat;
     }
 
-    private static Material Metal(Color renk)
-    {
-        var mat = new Material("Zirh", renk);
-        mat.SetFloat(ShaderProperties.Smoothness, 0.85f);
-        return mat;
-    }
 
     private static Material Parlak(Color renk, float guc)
     {
