@@ -121,6 +121,22 @@ public sealed class AdaScenarioTests
     }
 
     [Fact]
+    public void Ninja_WalksAtItsSpeed_OnTheIsland()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var ninja = oyun.Ada.NinjaKarakteri!;
+        var kontrol = ninja.GetComponent<Cevher.Game.Heroes.KarakterKontroller>()!;
+        var basla = ninja.Transform.Position;
+        oyun.Rt.Input.SetKey(Engine.Input.Key.W, true);
+        oyun.Calis(1f);
+
+        var yol = ninja.Transform.Position - basla;
+        yol.Y = 0f;
+        Assert.InRange(yol.Length(), kontrol.HareketHizi * 0.9f, kontrol.HareketHizi * 1.05f);
+    }
+
+    [Fact]
     public void SameScriptedRun_Twice_EndsInTheSameState()
     {
         static string Oyna()

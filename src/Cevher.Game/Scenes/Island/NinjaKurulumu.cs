@@ -79,7 +79,9 @@ public static class NinjaKurulumu
         var govde = kok.AddComponent<Rigidbody>();
         govde.Mass = Kutle;
         govde.FreezeRotation = true;
-        govde.Interpolate = true;
+        // Not interpolated: the walk moves the body on from its transform each step, and an
+        // interpolated transform lags a step behind, which cut the walking speed to a third.
+        govde.Interpolate = false;
         var kapsul = kok.AddComponent<CapsuleCollider>();
         kapsul.Center = new Vector3(0f, 0.9f, 0f);
         kapsul.Radius = 0.38f;
