@@ -164,6 +164,8 @@ public sealed class KupAilesiTests : IDisposable
                     Assert.Same(hedef.SceneObject, yeni._hedef);
                     Assert.Null(yeni.Transform.Parent);
                     Assert.True(Vector3.Distance(mob.Transform.Position + mob.Transform.Forward, yeni.Transform.Position) < 0.6f);
+                    // Clear the spot, so the next product is not pushed aside by this one.
+                    saha.Runtime.Destroy(yeni.SceneObject);
                 }
             }
         }

@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
+using Cevher.Engine.Services;
 using Cevher.Game.Combat;
 using Cevher.Game.Island;
 using Cevher.Game.Mobs;
@@ -45,7 +46,7 @@ public sealed class MobSahasi : IDisposable
         MobSablonlari.Kur(Runtime.Scenes.ActiveScene, Ada);
     }
 
-    public GameRuntime Runtime { get; } = new() { ThrowOnComponentErrors = true };
+    public GameRuntime Runtime { get; } = new() { ThrowOnComponentErrors = true, Random = new RandomSource(1) };
 
     public AdaYonetici Ada { get; }
 
