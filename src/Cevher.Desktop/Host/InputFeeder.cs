@@ -7,14 +7,15 @@ namespace Cevher.Desktop.Host;
 /// Copies the window's input into the engine's <see cref="InputState"/> before each frame:
 /// keys, the mouse as finger 0 (or real touch points when the platform has them), wheel,
 /// gamepad sticks and the screen size. A right click captures the mouse for looking around
-/// (hidden cursor, motion in <see cref="InputState.MouseDelta"/>); Esc gives it back.
+/// (hidden cursor, motion in <see cref="InputState.MouseDelta"/>); Esc gives it back, and so
+/// does the game by clearing <see cref="InputState.IsMouseCaptured"/> (a menu that opens).
+/// The left button stays finger 0 while captured (see <see cref="MouseFinger"/>).
 /// </summary>
 internal sealed class InputFeeder
 {
-    private const int MouseFinger = 0;
     private readonly HashSet<int> touchesDown = [];
     private readonly Dictionary<int, System.Numerics.Vector2> lastTouch = [];
-    private bool mouseDown;
+    private readonly MouseFinger mouse = new();
 
     /// <summary>Reads raylib's input of the last poll into <paramref name="input"/>.</summary>
     public void Feed(InputState input)
@@ -36,9 +37,10 @@ internal sealed class InputFeeder
         {
             FeedTouches(input, touches);
         }
-        else if (!input.IsMouseCaptured)
+        else
         {
-            FeedMouse(input);
+            mouse.Feed(input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
+                input.MousePosition, input.MouseDelta);
         }
 
         if (Raylib.IsGamepadAvailable(0))
@@ -68,37 +70,20 @@ internal sealed class InputFeeder
     {
         if (input.IsMouseCaptured && Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
+            mouse.Lift(input);
             Release(input);
+        }
+        else if (!input.IsMouseCaptured && Raylib.IsCursorHidden())
+        {
+            // The game set the mouse free.
+            mouse.Lift(input);
+            Raylib.EnableCursor();
         }
         else if (!input.IsMouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Right))
         {
-            if (mouseDown)
-            {
-                // The left button's press ends where the cursor leaves.
-                input.PointerUp(MouseFinger, Raylib.GetMousePosition());
-                mouseDown = false;
-            }
+            mouse.Lift(input);
             Raylib.DisableCursor();
             input.IsMouseCaptured = true;
-        }
-    }
-
-    private void FeedMouse(InputState input)
-    {
-        var at = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
-        {
-            input.PointerDown(MouseFinger, at);
-            mouseDown = true;
-        }
-        else if (mouseDown && Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            input.PointerMove(MouseFinger, at);
-        }
-        if (mouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            input.PointerUp(MouseFinger, at);
-            mouseDown = false;
         }
     }
 

@@ -90,6 +90,11 @@ public sealed class Tween
         }
         if (complete && Target.SceneObject.IsAlive)
         {
+            // Not started yet: the end is measured from where the target stands now.
+            if (!begun)
+            {
+                from = CurrentValue();
+            }
             Apply(1f, ended: true);
         }
         IsActive = false;
@@ -154,17 +159,19 @@ public sealed class Tween
     private void Begin(RandomSource random)
     {
         begun = true;
-        from = Kind switch
-        {
-            TweenKind.Move => Target.Position,
-            TweenKind.Scale => Target.LocalScale,
-            _ => Target.LocalPosition,
-        };
+        from = CurrentValue();
         if (Kind == TweenKind.ShakePosition)
         {
             shakePoints = Shake.BuildOffsets(Duration, random);
         }
     }
+
+    private Vector3 CurrentValue() => Kind switch
+    {
+        TweenKind.Move => Target.Position,
+        TweenKind.Scale => Target.LocalScale,
+        _ => Target.LocalPosition,
+    };
 
     private void Apply(float t, bool ended)
     {

@@ -8,15 +8,16 @@ namespace Cevher.Game.Island;
 
 /// <summary>
 /// Bakes the enemies' walking surface from the colliders of its scene when the scene first
-/// runs (a fraction of a second, behind the loading screen, so the first wave always finds it): ground tagged "Zemin" is walkable, every other solid collider
-/// blocks. Triggers, templates and the pieces' layer take no part.
+/// runs (a fraction of a second, behind the loading screen, so the first wave always finds it):
+/// ground tagged "Zemin" is walkable, every other static solid collider blocks, the cuttable
+/// rocks and crates included. Triggers, templates and whatever rides a rigid body (the hero,
+/// pieces, power balls) take no part: they move.
 /// </summary>
 public sealed class AdaYuruyusYuzeyi : Component
 {
     public float Yaricap = 140f;
     public float CellSize = 0.5f;
     public float AjanYaricapi = 0.6f;
-    public int ParcaKatmani = 7;
 
     protected override void OnStart()
     {
@@ -29,7 +30,7 @@ public sealed class AdaYuruyusYuzeyi : Component
             }
             foreach (var collider in kok.GetComponentsInChildren<Collider>())
             {
-                if (collider.IsTrigger || collider.SceneObject.Layer == ParcaKatmani)
+                if (collider.IsTrigger || collider.AttachedRigidbody is not null)
                 {
                     continue;
                 }

@@ -130,8 +130,12 @@ public class MobKalitim : Component, ICanli
     /// </summary>
     public void HedefRadarıEnYakin()
     {
-        var world = PhysicsWorld.Of(Runtime);
-        world.OverlapSphere(Transform.Position, RadarYarıCapı, radarSonuclari, HedefKatman);
+        // A radar without a radius sees nothing (the physics query refuses a zero sphere).
+        if (!(RadarYarıCapı > 0f))
+        {
+            return;
+        }
+        PhysicsWorld.Of(Runtime).OverlapSphere(Transform.Position, RadarYarıCapı, radarSonuclari, HedefKatman);
         var konum = Transform.Position;
         ICanli? secim = null;
         int ilk = -1;
@@ -231,6 +235,11 @@ public class MobKalitim : Component, ICanli
     /// <summary>Steps 3–5 of a melee hit: drop a target that cannot be hit, hit it, drop it when dead, end the attack.</summary>
     protected void VurusuIndir()
     {
+        // A mob killed earlier in this frame is still standing until the frame ends; it strikes no more.
+        if (SceneObject.IsDestroyRequested)
+        {
+            return;
+        }
         var hedef = Hedef;
         var canli = CanliBulucu.Bul(hedef);
         if (hedef is not null && canli is null)

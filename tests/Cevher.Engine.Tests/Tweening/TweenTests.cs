@@ -81,4 +81,16 @@ public sealed class TweenTests
         Assert.True(furthest > 0.05f);
         Assert.Equal(new Vector3(1, 2, 3), t.LocalPosition);
     }
+
+    [Fact]
+    public void KillWithComplete_BeforeTheFirstStep_EndsFromWhereTheTargetStands()
+    {
+        var t = rt.CreateObject("A").Transform;
+        t.LocalPosition = new Vector3(1, 2, 3);
+        t.ShakePosition(0.5f, strength: 0.3f).Kill(complete: true);
+        var scale = t.ScaleTo(new Vector3(2), 1f);
+        scale.Kill(complete: true);
+        Assert.Equal(new Vector3(1, 2, 3), t.LocalPosition);
+        Assert.Equal(new Vector3(2), t.LocalScale);
+    }
 }

@@ -17,13 +17,13 @@ namespace Cevher.Game.Scenes.Island;
 /// </summary>
 public static class AdaKurulumuDunya
 {
-    /// <summary>Layer of the ground and the props.</summary>
+    /// <summary>Layer of the ground: the sword neither cuts it nor stops on it.</summary>
     public const int ZeminKatmani = 0;
 
     /// <summary>Layer of waiting areas: queries skip it unless asked, so the sword neither cuts nor stops on a zone.</summary>
     public const int BeklemeAlaniKatmani = 2;
 
-    /// <summary>Layer of cut pieces and of the cuttable bodies of living things.</summary>
+    /// <summary>Layer of everything the sword cuts: rocks and crates, cut pieces and the bodies of living things.</summary>
     public const int ParcaKatmani = 7;
 
     /// <summary>Layer of the giant tree: mobs see it, the sword does not.</summary>
@@ -143,6 +143,8 @@ public static class AdaKurulumuDunya
         return agac;
     }
 
+    // Rocks and crates are cuttable: each collider sits on the object whose closed mesh the
+    // slicer cuts. Bushes are only decoration and have no collider.
     private static void Proplar(Scene scene)
     {
         var zar = new Random(PropTohumu);
@@ -153,7 +155,7 @@ public static class AdaKurulumuDunya
         {
             float boy = 1.2f + (2.6f * zar.NextSingle());
             var kaya = Gorunen(scene, "Kaya", MeshBuilder.Rock(boy / 2f, PropTohumu + i, 1, 0.28f), kayaMat, null);
-            kaya.Layer = ZeminKatmani;
+            kaya.Layer = ParcaKatmani;
             kaya.Transform.Position = HalkadaNokta(zar, boy * 0.3f);
             kaya.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 360f, 0f);
             kaya.AddComponent<MeshCollider>();
@@ -162,7 +164,7 @@ public static class AdaKurulumuDunya
         {
             float boy = 0.9f + (0.7f * zar.NextSingle());
             var sandik = Gorunen(scene, "Sandik", MeshBuilder.Box(new Vector3(boy)), sandikMat, null);
-            sandik.Layer = ZeminKatmani;
+            sandik.Layer = ParcaKatmani;
             sandik.Transform.Position = HalkadaNokta(zar, boy / 2f);
             sandik.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 90f, 0f);
             sandik.AddComponent<BoxCollider>().Size = new Vector3(boy);
@@ -254,6 +256,5 @@ public static class AdaKurulumuDunya
         ArgumentNullException.ThrowIfNull(scene);
         var yuzey = scene.CreateObject("YuruyusYuzeyi").AddComponent<AdaYuruyusYuzeyi>();
         yuzey.Yaricap = AdaYaricapi;
-        yuzey.ParcaKatmani = ParcaKatmani;
     }
 }

@@ -38,10 +38,10 @@ public static class AdaKurulumuHud
     private static readonly string[] OgreticiSatirlari =
     [
         "Move:  W A S D / arrow keys, or the left stick",
-        "Look:  move the mouse (drag the screen on touch)",
+        "Look:  right-click to capture the mouse, then move it; Esc frees it",
         "Jump:  Space, or the jump button",
-        "Slash:  hold the left mouse button, swipe the cut direction, release",
-        "Touch:  drag the sword stick and let go to slash",
+        "Slash:  hold the left button, swipe the cut direction, release",
+        "Touch:  drag the screen to look; drag the sword stick, let go to slash",
         "Pieces smaller than your digestion size turn into ore.",
         "Each wave opens the card shop: spend ore on upgrades.",
         "START NOW calls the next wave early once the field is clear.",

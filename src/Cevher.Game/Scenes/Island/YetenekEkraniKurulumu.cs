@@ -90,6 +90,7 @@ public static class YetenekEkraniKurulumu
         // The screen is a canvas of its own so that HUD parts built after it never cover it.
         var ekranObj = scene.CreateObject("YetenekSatinAlmaEkrani", hud.Transform);
         ekranObj.AddComponent<Canvas>().SortOrder = hud.SortOrder + EkranSirasiFarki;
+        ekranObj.AddComponent<FareyiSerbestBirak>();
         var ekran = RectTransform.Of(ekranObj);
         ui.Image(ekran, "Karartma", Place.Fill(), Karartma);
 

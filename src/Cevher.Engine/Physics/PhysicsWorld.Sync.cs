@@ -1,0 +1,277 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Cevher.Engine.Physics;
+
+// Keeping Jitter2 in step with the scene: which colliders exist and which body each belongs
+// to, how each body's shapes are built, and the poses code gave the transforms.
+public sealed partial class PhysicsWorld
+{
+    private void SyncStructure()
+    {
+        if (attachmentsDirty)
+        {
+            attachmentsDirty = false;
+            foreach (var c in colliders)
+            {
+                if (Reattach(c) && c.Body is null)
+                {
+                    MarkDirty(c);
+                }
+            }
+        }
+        if (dirtyColliders.Count > 0)
+        {
+            scratchColliders.Clear();
+            scratchColliders.AddRange(dirtyColliders);
+            dirtyColliders.Clear();
+            foreach (var c in scratchColliders)
+            {
+                if (!c.Registered)
+                {
+                    continue;
+                }
+                Reattach(c);
+                if (c.Body is { } rb)
+                {
+                    rb.ShapesDirty = true;
+                }
+                else
+                {
+                    BuildStatic(c);
+                }
+            }
+        }
+        foreach (var rb in bodies)
+        {
+            if (rb.ShapesDirty)
+            {
+                BuildBody(rb);
+            }
+        }
+    }
+
+    /// <summary>Points the collider at its nearest body; true when that changed.</summary>
+    private bool Reattach(Collider c)
+    {
+        var rb = FindRigidbody(c.SceneObject);
+        if (rb?.Body is null)
+        {
+            rb = null;
+        }
+        if (rb == c.Body)
+        {
+            return false;
+        }
+        DetachShape(c);
+        c.Body = rb;
+        if (rb is not null)
+        {
+            int index = rb.Colliders.BinarySearch(c, ColliderOrder.Instance);
+            rb.Colliders.Insert(index < 0 ? ~index : index, c);
+            rb.ShapesDirty = true;
+        }
+        return true;
+    }
+
+    /// <summary>Takes the collider's shape out of the world (its body is rebuilt later).</summary>
+    private void DetachShape(Collider c)
+    {
+        if (c.Body is { } rb)
+        {
+            rb.Colliders.Remove(c);
+            if (c.Shape is { } shape && rb.Body is { } body && shape.RigidBody == body)
+            {
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            ForgetShape(c);
+            rb.ShapesDirty = true;
+            c.Body = null;
+        }
+        else if (c.StaticBody is { } staticBody)
+        {
+            ForgetShape(c);
+            world.Remove(staticBody);
+            c.StaticBody = null;
+        }
+    }
+
+    private void ForgetShape(Collider c)
+    {
+        if (c.Shape is { } shape)
+        {
+            byShape.Remove(shape.ShapeId);
+            c.Shape = null;
+        }
+    }
+
+    private void BuildStatic(Collider c)
+    {
+        DetachShape(c);
+        var t = c.Transform;
+        c.SyncedVersion = t.Version;
+        c.SyncedScale = t.LossyScale;
+        var shape = c.CreateShape(c.SyncedScale);
+        if (shape is null)
+        {
+            return;
+        }
+        var body = world.CreateRigidBody();
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        body.AddShape(shape);
+        body.MotionType = MotionType.Static;
+        c.StaticBody = body;
+        c.Shape = shape;
+        byShape[shape.ShapeId] = c;
+    }
+
+    private void BuildBody(Rigidbody rb)
+    {
+        rb.ShapesDirty = false;
+        var body = rb.Body!;
+        foreach (var c in rb.Colliders)
+        {
+            ForgetShape(c);
+        }
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var pivot = rb.Transform;
+        var pivotRotation = pivot.Rotation;
+        var toPivot = Quaternion.Inverse(pivotRotation);
+        var parts = new List<(Collider Collider, RigidBodyShape Shape, Quaternion Rotation, Vector3 Position)>(rb.Colliders.Count);
+        var weighted = Vector3.Zero;
+        float volume = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            var t = c.Transform;
+            c.SyncedVersion = t.Version;
+            c.SyncedScale = t.LossyScale;
+            c.SyncedRelativePose = RelativePose(c, rb);
+            var shape = c.CreateShape(c.SyncedScale);
+            if (shape is null)
+            {
+                continue;
+            }
+            var rotation = Quaternion.Normalize(toPivot * t.Rotation);
+            var position = Vector3.Transform(t.Position - pivot.Position, toPivot);
+            parts.Add((c, shape, rotation, position));
+            if (!c.IsTrigger)
+            {
+                shape.CalculateMassInertia(out _, out JVector com, out float v);
+                if (v > 0f)
+                {
+                    weighted += (position + Vector3.Transform(com.ToNumerics(), rotation)) * v;
+                    volume += v;
+                }
+            }
+        }
+        var centre = volume > 0f ? weighted / volume : Vector3.Zero;
+        rb.LocalCenterOfMass = centre;
+        rb.SolidVolume = volume;
+        var inertia = new JSymmetricMatrix();
+        var shapes = new List<RigidBodyShape>(parts.Count);
+        foreach (var (c, shape, rotation, position) in parts)
+        {
+            RigidBodyShape placed = rotation == Quaternion.Identity
+                ? ShapeFactory.Offset(shape, position - centre)
+                : new TransformedShape(shape, (position - centre).ToJitter(), rotation.ToJitterMatrix());
+            if (!c.IsTrigger)
+            {
+                placed.CalculateMassInertia(out JSymmetricMatrix partInertia, out _, out _);
+                inertia += partInertia;
+            }
+            c.Shape = placed;
+            byShape[placed.ShapeId] = c;
+            shapes.Add(placed);
+        }
+        rb.UnitInertia = inertia;
+        body.Position = (pivot.Position + Vector3.Transform(centre, pivotRotation)).ToJitter();
+        body.Orientation = pivotRotation.ToJitter();
+        if (shapes.Count > 0)
+        {
+            body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        }
+        ApplySettings(rb);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity.ToJitter();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJitter();
+        }
+        rb.WrittenVersion = pivot.Version;
+        rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
+        rb.PreviousRotation = rb.CurrentRotation = pivotRotation;
+    }
+
+    /// <summary>The collider's pose relative to its body's pivot, for noticing local moves.</summary>
+    private static Matrix4x4 RelativePose(Collider c, Rigidbody rb) =>
+        c.SceneObject == rb.SceneObject ? Matrix4x4.Identity : c.Transform.LocalToWorld * rb.Transform.WorldToLocal;
+
+    private void SyncPoses()
+    {
+        foreach (var c in colliders)
+        {
+            var t = c.Transform;
+            int version = t.Version;
+            if (version == c.SyncedVersion)
+            {
+                continue;
+            }
+            c.SyncedVersion = version;
+            if (Reattach(c))
+            {
+                if (c.Body is null)
+                {
+                    BuildStatic(c);
+                }
+                continue;
+            }
+            if (c.Body is { } rb)
+            {
+                if (t.LossyScale != c.SyncedScale || !NearlyEqual(RelativePose(c, rb), c.SyncedRelativePose))
+                {
+                    rb.ShapesDirty = true;
+                }
+            }
+            else if (t.LossyScale != c.SyncedScale)
+            {
+                BuildStatic(c);
+            }
+            else if (c.StaticBody is { } body)
+            {
+                body.Position = t.Position.ToJitter();
+                body.Orientation = t.Rotation.ToJitter();
+            }
+        }
+        foreach (var rb in bodies)
+        {
+            if (rb.ShapesDirty)
+            {
+                BuildBody(rb);
+                continue;
+            }
+            var pivot = rb.Transform;
+            if (pivot.Version == rb.WrittenVersion)
+            {
+                continue;
+            }
+            var body = rb.Body!;
+            var rotation = pivot.Rotation;
+            body.Position = (pivot.Position + Vector3.Transform(rb.LocalCenterOfMass, rotation)).ToJitter();
+            body.Orientation = rotation.ToJitter();
+            rb.WrittenVersion = pivot.Version;
+            rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
+            rb.PreviousRotation = rb.CurrentRotation = rotation;
+        }
+    }
+
+    private static bool NearlyEqual(Matrix4x4 a, Matrix4x4 b)
+    {
+        const float tolerance = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < tolerance && MathF.Abs(a.M12 - b.M12) < tolerance && MathF.Abs(a.M13 - b.M13) < tolerance
+            && MathF.Abs(a.M21 - b.M21) < tolerance && MathF.Abs(a.M22 - b.M22) < tolerance && MathF.Abs(a.M23 - b.M23) < tolerance
+            && MathF.Abs(a.M31 - b.M31) < tolerance && MathF.Abs(a.M32 - b.M32) < tolerance && MathF.Abs(a.M33 - b.M33) < tolerance
+            && MathF.Abs(a.M41 - b.M41) < tolerance && MathF.Abs(a.M42 - b.M42) < tolerance && MathF.Abs(a.M43 - b.M43) < tolerance;
+    }
+}
