@@ -29,7 +29,8 @@ public sealed class OtomatikOyuncu : Component
 
     private const float EnFazlaBakmaPikseli = 45f;
     private const float BakmaAlaniGenisligi = 320f;
-    private const float CubukItisi = 0.8f;
+    private const float CubukItisi = 1f;
+    private const int EnFazlaDokunma = 3;
     private const float TakilmaSuresi = 4f;
 
     /// <summary>Horizontal distance to the target at which the hero stops walking and slashes.</summary>
@@ -70,6 +71,7 @@ public sealed class OtomatikOyuncu : Component
     [NonSerialized] private float hedefSuresi;
     [NonSerialized] private Vector2 bakmaCapasi;
     [NonSerialized] private readonly HashSet<SceneObject> vazgecilenler = [];
+    [NonSerialized] private readonly Dictionary<Button, int> dokunmalar = [];
 
     private OtomatikParmaklar Parmaklar => OtomatikParmaklar.Of(Runtime);
 
@@ -121,6 +123,14 @@ public sealed class OtomatikOyuncu : Component
     /// <summary>True while a screen is in the way of play; taps one of its buttons now and then.</summary>
     private bool EkranlariGec(AdaYonetici ada)
     {
+        // A button counts its taps only while it stays on screen.
+        foreach (var buton in dokunmalar.Keys.ToArray())
+        {
+            if (!buton.IsAlive || !buton.IsActiveAndEnabled)
+            {
+                dokunmalar.Remove(buton);
+            }
+        }
         if (ada.OyunOgreticiEkranı is { ActiveInHierarchy: true } ogretici)
         {
             Birak();
@@ -161,12 +171,19 @@ public sealed class OtomatikOyuncu : Component
         return false;
     }
 
+    // A button that stays on screen after a few taps is covered by something: it is left alone.
     private void Dokun(Button? buton)
     {
         if (buton is not { IsActiveAndEnabled: true } || dokunmaBeklemesi > 0f || Parmaklar.Basili(DokunmaParmagi))
         {
             return;
         }
+        int kez = dokunmalar.GetValueOrDefault(buton);
+        if (kez >= EnFazlaDokunma)
+        {
+            return;
+        }
+        dokunmalar[buton] = kez + 1;
         Parmaklar.Dokun(DokunmaParmagi, RectTransform.Of(buton.SceneObject).GetScreenRect().Center);
         dokunmaBeklemesi = DokunmaAraligi;
     }
