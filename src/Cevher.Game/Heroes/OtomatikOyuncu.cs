@@ -29,7 +29,7 @@ public sealed class OtomatikOyuncu : Component
 
     private const float EnFazlaBakmaPikseli = 45f;
     private const float BakmaAlaniGenisligi = 320f;
-    private const float CubukItisi = 1f;
+    private const float CubukItisi = 0.9f;
     private const int EnFazlaDokunma = 3;
     private const float TakilmaSuresi = 4f;
 
@@ -60,7 +60,7 @@ public sealed class OtomatikOyuncu : Component
     /// <summary>Slashes released so far.</summary>
     public int KesmeSayisi;
 
-    /// <summary>Cards bought so far.</summary>
+    /// <summary>Cards bought so far (taps on a buy button that took ore).</summary>
     public int AlinanKartSayisi;
 
     [NonSerialized] private float kesmeBeklemesi;
@@ -68,6 +68,7 @@ public sealed class OtomatikOyuncu : Component
     [NonSerialized] private int kilicAdimi;
     [NonSerialized] private int kilicBeklemesi;
     [NonSerialized] private bool kartAlindi;
+    [NonSerialized] private float odemedenOnce = float.NegativeInfinity;
     [NonSerialized] private float hedefSuresi;
     [NonSerialized] private Vector2 bakmaCapasi;
     [NonSerialized] private readonly HashSet<SceneObject> vazgecilenler = [];
@@ -137,6 +138,11 @@ public sealed class OtomatikOyuncu : Component
             Dokun(IlkButon(ogretici));
             return true;
         }
+        if (ada.CevherMiktarı < odemedenOnce)
+        {
+            AlinanKartSayisi++;
+            odemedenOnce = float.NegativeInfinity;
+        }
         if (ada.YetenekSatinAlmaEkrani is { ActiveInHierarchy: true } dukkan)
         {
             Birak();
@@ -145,7 +151,7 @@ public sealed class OtomatikOyuncu : Component
                 if (!kartAlindi && AlinabilirKart(ada) is { } kart)
                 {
                     Dokun(kart);
-                    AlinanKartSayisi++;
+                    odemedenOnce = ada.CevherMiktarı;
                 }
                 else
                 {
@@ -463,9 +469,14 @@ public sealed class OtomatikOyuncu : Component
             parmaklar.Kaldir(HareketParmagi);
             return;
         }
+        // Down on the stick's centre first, then pushed: a press on its rim may miss it.
         var rect = (cubuk.Background ?? RectTransform.Of(cubuk.SceneObject)).GetScreenRect();
-        var konum = rect.Center + new Vector2(0f, -itis * CubukItisi * rect.Height * 0.5f);
-        parmaklar.Bas(HareketParmagi, konum);
+        if (!parmaklar.Basili(HareketParmagi))
+        {
+            parmaklar.Bas(HareketParmagi, rect.Center);
+            return;
+        }
+        parmaklar.Surukle(HareketParmagi, rect.Center + new Vector2(0f, -itis * CubukItisi * rect.Height * 0.5f));
     }
 
     /// <summary>
