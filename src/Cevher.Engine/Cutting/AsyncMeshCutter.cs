@@ -12,7 +12,8 @@ namespace Cevher.Engine.Cutting;
 /// piece objects, destroys the target's object and calls the request's callback, all on the
 /// main loop. A derived component that has its own per-frame step calls <c>base.Tick()</c> first.
 /// With <see cref="AddPieceBodies"/> the pieces fall and tumble as rigid bodies; their convex
-/// hulls and volumes are worked out on the worker too, so completing costs the frame little.
+/// hulls, collision shapes and volumes are worked out on the worker too, so completing the cuts
+/// and the physics step that takes the new bodies in cost the frame little.
 /// </summary>
 /// <remarks>
 /// A request completes in the step <see cref="CompletionFrames"/> frames after the one it was
@@ -107,8 +108,8 @@ public abstract class AsyncMeshCutter : Component
 
         // The worker gets its own copy, so the game may change or cut the original meanwhile.
         var copy = mesh.Clone();
-        bool hulls = AddPieceBodies;
-        var work = Task.Run(() => SliceOffMainLoop(copy, localPoint, localNormal, hulls));
+        Vector3? hullScale = AddPieceBodies ? PieceScale(renderer.Transform) : null;
+        var work = Task.Run(() => SliceOffMainLoop(copy, localPoint, localNormal, hullScale));
         jobs.Add(new Job(request, renderer, [.. renderer.Materials], work));
         return request;
     }
@@ -229,8 +230,9 @@ public abstract class AsyncMeshCutter : Component
         marker.Renderer = renderer;
         if (data.Hull is { } hull)
         {
-            // The collider only needs the hull's points; the worker already reduced them.
-            piece.AddComponent<MeshCollider>().Mesh = new Mesh { Name = mesh.Name + " hull", Positions = hull };
+            // The collider only needs the hull's points; the worker already reduced them and
+            // made their shape, which the collider uses while the piece keeps the scale it expected.
+            piece.AddComponent<MeshCollider>().UsePreparedHull(new Mesh { Name = mesh.Name + " hull", Positions = hull.Points }, hull);
             var scale = piece.Transform.LossyScale;
             piece.AddComponent<Rigidbody>().Mass = data.Volume * MathF.Abs(scale.X * scale.Y * scale.Z);
         }
@@ -254,14 +256,21 @@ public abstract class AsyncMeshCutter : Component
         return materials;
     }
 
-    private static Outcome SliceOffMainLoop(Mesh mesh, Vector3 point, Vector3 normal, bool hulls)
+    /// <summary>The world scale a piece object of this mesh will have, worked out as <see cref="MakePiece"/> sets it.</summary>
+    private Vector3 PieceScale(Transform meshTransform)
+    {
+        var scale = meshTransform.LossyScale;
+        return PieceParent is { SceneObject.IsAlive: true } parent ? parent.LossyScale * (scale / parent.LossyScale) : scale;
+    }
+
+    private static Outcome SliceOffMainLoop(Mesh mesh, Vector3 point, Vector3 normal, Vector3? hullScale)
     {
         try
         {
             var result = MeshSlicer.Slice(mesh, point, normal);
             return result is null
                 ? new Outcome(null, null, null)
-                : new Outcome(Piece(result.Upper, hulls), Piece(result.Lower, hulls), null);
+                : new Outcome(Piece(result.Upper, hullScale), Piece(result.Lower, hullScale), null);
         }
         catch (Exception e)
         {
@@ -269,8 +278,10 @@ public abstract class AsyncMeshCutter : Component
         }
     }
 
-    private static PieceData Piece(Mesh mesh, bool hull) =>
-        new(mesh, hull ? ConvexHull.ReducedPoints(mesh.Positions) : null, hull ? MeshVolume.Of(mesh) : 0f);
+    private static PieceData Piece(Mesh mesh, Vector3? hullScale) =>
+        hullScale is { } scale
+            ? new(mesh, ConvexShapeTemplate.Create(ConvexHull.ReducedPoints(mesh.Positions), scale), MeshVolume.Of(mesh))
+            : new(mesh, null, 0f);
 
     /// <summary>
     /// The world plane in the mesh's own space. Two in-plane directions are carried over and
@@ -315,6 +326,6 @@ public abstract class AsyncMeshCutter : Component
     /// <summary>What a worker hands back: both pieces, or neither when the plane missed, or the error.</summary>
     private sealed record Outcome(PieceData? Upper, PieceData? Lower, Exception? Error);
 
-    /// <summary>A piece mesh with, when bodies are wanted, its reduced hull points and its volume in mesh units.</summary>
-    private sealed record PieceData(Mesh Mesh, Vector3[]? Hull, float Volume);
+    /// <summary>A piece mesh with, when bodies are wanted, the shape of its reduced hull and its volume in mesh units.</summary>
+    private sealed record PieceData(Mesh Mesh, ConvexShapeTemplate? Hull, float Volume);
 }

@@ -18,6 +18,7 @@ public sealed class MeshCollider : Collider
     [NonSerialized] private Mesh? hullSource;
     [NonSerialized] private int hullVersion = -1;
     [NonSerialized] private Vector3[] hull = [];
+    [NonSerialized] private ConvexShapeTemplate? template;
 
     /// <summary>The mesh to wrap, or null to use the renderer's.</summary>
     public Mesh? Mesh
@@ -55,7 +56,26 @@ public sealed class MeshCollider : Collider
             hullSource = source;
             hullVersion = source.Version;
         }
-        return ShapeFactory.ConvexPoints(hull, scale);
+        // Kept, so that rebuilding the body (a re-parent, a new collider beside this one)
+        // copies the shape instead of working out its mass and inertia again.
+        if (template is null || !template.Fits(hull, scale))
+        {
+            template = ConvexShapeTemplate.Create(hull, scale);
+        }
+        return template.Instantiate();
+    }
+
+    /// <summary>
+    /// Wraps <paramref name="hullMesh"/>, whose positions are already reduced hull points, with a
+    /// shape made ready for them off the main loop (used at the scale it was made for).
+    /// </summary>
+    internal void UsePreparedHull(Mesh hullMesh, ConvexShapeTemplate prepared)
+    {
+        Mesh = hullMesh;
+        hull = prepared.Points;
+        hullSource = hullMesh;
+        hullVersion = hullMesh.Version;
+        template = prepared;
     }
 
     /// <summary>True when the mesh in use changed since the shape was built.</summary>

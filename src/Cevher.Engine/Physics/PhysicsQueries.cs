@@ -93,6 +93,8 @@ internal sealed class PhysicsQueries
         return found && MakeHit(proxy, pointB.ToNumerics(), -normal.ToNumerics(), lambda, out hit);
     }
 
+    private const float PointProbeRadius = 1e-4f;
+
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask? layerMask, bool includeTriggers)
     {
         results.Clear();
@@ -100,6 +102,8 @@ internal sealed class PhysicsQueries
         {
             return 0;
         }
+        // A zero radius probes a point: Jitter2 refuses an empty sphere.
+        radius = MathF.Max(radius, PointProbeRadius);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var c = center.ToJitter();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));

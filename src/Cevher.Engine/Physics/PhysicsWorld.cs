@@ -172,7 +172,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true) =>
         queries.CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, includeTriggers);
 
-    /// <summary>Every collider whose shape overlaps the sphere, in creation order.</summary>
+    /// <summary>Every collider whose shape overlaps the sphere, in creation order. A radius of 0 probes a point.</summary>
     public List<Collider> OverlapSphere(Vector3 center, float radius, LayerMask? layerMask = null, bool includeTriggers = true)
     {
         var results = new List<Collider>();

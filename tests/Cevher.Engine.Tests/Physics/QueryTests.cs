@@ -94,6 +94,8 @@ public sealed class QueryTests : IDisposable
         Assert.Equal([a, zone], f.World.OverlapSphere(new Vector3(-1.5f, 0f, 0f), 1.1f));
         Assert.Equal([a], f.World.OverlapSphere(new Vector3(-1.5f, 0f, 0f), 1.1f, includeTriggers: false));
         Assert.Empty(f.World.OverlapSphere(new Vector3(3f, 0f, 0f), 1f, LayerMask.All.Without(5)));
+        // A zero radius probes a point.
+        Assert.Equal([a], f.World.OverlapSphere(new Vector3(0.2f, 0f, 0f), 0f, LayerMask.Of(0)));
     }
 
     [Fact]

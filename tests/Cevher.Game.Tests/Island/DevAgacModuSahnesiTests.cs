@@ -1,6 +1,8 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Hosting;
 using Cevher.Engine.Navigation;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
 using Cevher.Game.Island;
@@ -39,6 +41,26 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
         var yol = NavigationWorld.Of(rt);
         Assert.NotEmpty(yol.Surfaces);
         Assert.True(yol.SamplePosition(new Vector3(60f, 0f, 60f), 1f, NavAreas.AllAreas, out _));
+    }
+
+    [Fact]
+    public void RocksAndCrates_AreCuttable_AndTheWalkingSurfaceGoesAroundThem()
+    {
+        HeadlessRunner.Run(rt, 0.2f);
+        var yol = NavigationWorld.Of(rt);
+        var proplar = rt.AllObjects().Where(o => o.Name is "Kaya" or "Sandik").ToList();
+        Assert.NotEmpty(proplar);
+        foreach (var prop in proplar)
+        {
+            Assert.Equal(7, prop.Layer);
+            Assert.Null(prop.GetComponent<Rigidbody>());
+            var collider = prop.GetComponent<Collider>()!;
+            Assert.NotNull(prop.GetComponent<MeshRenderer>()!.Mesh);
+            Assert.False(collider.IsTrigger);
+            var yer = prop.Transform.Position with { Y = 0f };
+            Assert.False(yol.SamplePosition(yer, 0.2f, NavAreas.AllAreas, out _), $"{prop.Name} at {yer} lies on the walking surface");
+        }
+        Assert.Equal(0, rt.FindWithTag("Zemin")!.Layer);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public static class NinjaKurulumu
     private const float Kutle = 70f;
     private static readonly Vector3 BaslangicKonumu = new(0f, 0.05f, -11f);
 
+    // The ninja starts with the tree at its back, looking out over the field the waves cross.
+    private const float BaslangicYonu = 180f;
+
     /// <summary>The hero's own layer: not cuttable, not ground to itself.</summary>
     public const int KahramanKatmani = 3;
 
@@ -72,10 +75,13 @@ public static class NinjaKurulumu
         kok.Tag = "Player";
         kok.Layer = KahramanKatmani;
         kok.Transform.Position = BaslangicKonumu;
+        kok.Transform.Rotation = Rotations.Euler(0f, BaslangicYonu, 0f);
         var govde = kok.AddComponent<Rigidbody>();
         govde.Mass = Kutle;
         govde.FreezeRotation = true;
-        govde.Interpolate = true;
+        // Not interpolated: the walk moves the body on from its transform each step, and an
+        // interpolated transform lags a step behind, which cut the walking speed to a third.
+        govde.Interpolate = false;
         var kapsul = kok.AddComponent<CapsuleCollider>();
         kapsul.Center = new Vector3(0f, 0.9f, 0f);
         kapsul.Radius = 0.38f;
@@ -232,6 +238,7 @@ public static class NinjaKurulumu
         bakma.Karakter = kok.Transform;
         bakma.Xalta = EnAltBakis;
         bakma.Xyukarı = EnUstBakis;
+        bakma.yRot = BaslangicYonu;
         kontrol._KameraKontrol = bakma;
 
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
