@@ -23,6 +23,8 @@ public static class CommonOptions
 
     public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Open the window full screen", Recursive = true };
 
+    public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in bot play the island (walks, aims, slashes, buys cards)", Recursive = true };
+
     public static readonly Option<int> Width = Pixels(new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, Recursive = true });
 
     public static readonly Option<int> Height = Pixels(new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, Recursive = true });
@@ -36,6 +38,7 @@ public static class CommonOptions
         root.Options.Add(Seed);
         root.Options.Add(Offline);
         root.Options.Add(Fullscreen);
+        root.Options.Add(Autoplay);
         root.Options.Add(Width);
         root.Options.Add(Height);
     }
@@ -79,5 +82,6 @@ public static class CommonOptions
         result.GetValue(Offline),
         result.GetValue(Fullscreen),
         result.GetValue(Width),
-        result.GetValue(Height));
+        result.GetValue(Height),
+        result.GetValue(Autoplay));
 }

@@ -36,7 +36,7 @@ public sealed class GameSetup : IDisposable
             Network = options.Offline ? new FixedNetworkStatus(false) : new SystemNetworkStatus(log),
             UrlOpener = new SystemUrlOpener(log),
         };
-        runtime.SetService(new LaunchSettings(options.Premium, options.Language));
+        runtime.SetService(new LaunchSettings(options.Premium, options.Language, options.Autoplay));
         runtime.SetService(GameSettings.Load(GameSettings.ShippedPath, log));
         runtime.GetSystem(_ => new StoreAutosave(store));
         SceneCatalog.RegisterAll(runtime.Scenes);

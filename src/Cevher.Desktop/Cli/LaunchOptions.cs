@@ -11,4 +11,5 @@ public sealed record LaunchOptions(
     bool Offline,
     bool Fullscreen,
     int Width,
-    int Height);
+    int Height,
+    bool Autoplay = false);

@@ -1,5 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
+using Cevher.Game.Heroes;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
@@ -22,22 +23,33 @@ public static class SceneCatalog
     /// Starts the game at a scene, as the hosts' --scene option asks. The first scene and the
     /// main scene both start the game from its first scene (the main scene comes with it); a mode
     /// starts the game and opens the mode as its menu button would; any other scene loads alone.
+    /// When the launch settings ask for autoplay, the bot joins the started scene.
     /// </summary>
     public static void Launch(GameRuntime runtime, string sceneName)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        bool autoplay = runtime.GetService<LaunchSettings>()?.Autoplay == true;
+        if (autoplay)
+        {
+            OtomatikOyuncu.Hazirla(runtime);
+        }
+        Scene started;
         switch (sceneName)
         {
             case BaslangicScene.Name or AnaMekanikScene.Name:
-                runtime.Scenes.LoadNow(BaslangicScene.Name);
+                started = runtime.Scenes.LoadNow(BaslangicScene.Name);
                 break;
             case OyunYonetici.DevAgacModuSahnesi or OyunYonetici.SehirdeHayatdaKalmaModuSahnesi:
-                var first = runtime.Scenes.LoadNow(BaslangicScene.Name);
-                first.CreateObject("ModAcici").AddComponent<ModAcici>().ModAdi = sceneName;
+                started = runtime.Scenes.LoadNow(BaslangicScene.Name);
+                started.CreateObject("ModAcici").AddComponent<ModAcici>().ModAdi = sceneName;
                 break;
             default:
-                runtime.Scenes.LoadNow(sceneName);
+                started = runtime.Scenes.LoadNow(sceneName);
                 break;
+        }
+        if (autoplay)
+        {
+            started.CreateObject("OtomatikOyuncu").AddComponent<OtomatikOyuncu>();
         }
     }
 }

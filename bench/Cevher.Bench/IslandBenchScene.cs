@@ -1,0 +1,81 @@
+using System.Numerics;
+using Cevher.Engine.Core;
+using Cevher.Engine.Geometry;
+using Cevher.Engine.Hosting;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Rendering;
+using Cevher.Engine.Services;
+using Cevher.Engine.Storage;
+using Cevher.Game.Island;
+using Cevher.Game.Progress;
+using Cevher.Game.Scenes;
+using Cevher.Game.Shell;
+
+namespace Cevher.Bench;
+
+/// <summary>The island opened through its real builders, as the hosts open it, for the island benchmarks.</summary>
+internal static class IslandBenchScene
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>Opens the island with a saved attack level and wave size (the director resumes them), tutorial already seen.</summary>
+    public static GameRuntime Open(int level, int waveSize, int seed = 1)
+    {
+        var store = new MemoryKeyValueStore();
+        string mode = DevAgacModuSahnesi.Name;
+        store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.SaldiriSeviyesi), level);
+        store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OlusumSayisi), waveSize);
+        store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OyunOgretici), 1);
+        var runtime = new GameRuntime { Store = store, Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        runtime.SetService(new LaunchSettings(true, Language.English));
+        SceneCatalog.Launch(runtime, mode);
+        HeadlessRunner.Run(runtime, 0.5f);
+        return runtime;
+    }
+
+    public static AdaYonetici Director(GameRuntime runtime) =>
+        runtime.FindObjectOfType<AdaYonetici>() ?? throw new InvalidOperationException("the island did not open");
+
+    /// <summary>
+    /// Scatters cut-like pieces (closed box meshes with a convex collider and a body weighing its
+    /// volume, on the piece layer) over a ring around the tree, under the director's Parcalar.
+    /// </summary>
+    public static void ScatterPieces(GameRuntime runtime, int count, int seed = 5)
+    {
+        var ada = Director(runtime);
+        var random = new Random(seed);
+        var material = new Material("Parca", Color.FromHex("#C8553D"));
+        using (runtime.EnterScope())
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var size = new Vector3(0.2f + (0.35f * random.NextSingle()), 0.15f + (0.3f * random.NextSingle()), 0.2f + (0.35f * random.NextSingle()));
+                var piece = runtime.CreateObject("Parca", ada.Parcalar!.Transform);
+                piece.Layer = 7;
+                float angle = random.NextSingle() * MathF.Tau;
+                float radius = 14f + (16f * random.NextSingle());
+                piece.Transform.Position = new Vector3(MathF.Cos(angle) * radius, (size.Y / 2f) + 0.02f, MathF.Sin(angle) * radius);
+                piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.Tau);
+                var mesh = MeshBuilder.Box(size);
+                var renderer = piece.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.Material = material;
+                piece.AddComponent<MeshCollider>();
+                piece.AddComponent<Rigidbody>().Mass = MeshVolume.Of(mesh);
+            }
+        }
+    }
+
+    /// <summary>Runs frames until the director has launched a wave, then shuts the card screen as a player would.</summary>
+    public static void RunToWave(GameRuntime runtime)
+    {
+        var ada = Director(runtime);
+        while (ada.Canlilar!.Transform.Children.Count == 0)
+        {
+            runtime.Frame(Frame);
+        }
+        ada.YetenekSatinAlmaEkrani?.SetActive(false);
+        runtime.Frame(Frame);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Cevher.Engine.Core;
+using Cevher.Engine.Geometry;
+using Cevher.Engine.Hosting;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Rendering;
+using Cevher.Engine.Services;
+using Cevher.Engine.Storage;
+using Cevher.Game.Heroes;
+using Cevher.Game.Island;
+using Cevher.Game.Scenes;
+using Cevher.Game.Shell;
+
+namespace Cevher.Game.Tests.Heroes;
+
+/// <summary>The autoplay bot on the real island, headless, as `sim --autoplay` runs it.</summary>
+public sealed class OtomatikOyuncuTests
+{
+    private static GameRuntime Ada(int seed)
+    {
+        var rt = new GameRuntime { Store = new MemoryKeyValueStore(), Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
+        SceneCatalog.RegisterAll(rt.Scenes);
+        rt.SetService(new LaunchSettings(false, Language.English, Autoplay: true));
+        SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
+        return rt;
+    }
+
+    [Fact]
+    public void Bot_GainsOreByDigestingPieces_WhosMassesAreTheirVolumes_InAMinuteOfPlay()
+    {
+        using var rt = Ada(seed: 1);
+        HeadlessRunner.Run(rt, 60f);
+
+        var ada = rt.FindObjectOfType<AdaYonetici>()!;
+        var bot = rt.FindObjectOfType<OtomatikOyuncu>()!;
+        Assert.False(ada.OyunOgreticiEkranı!.ActiveInHierarchy);
+        Assert.True(bot.KesmeSayisi > 0);
+        Assert.True(ada.CevherMiktarı > 0f, $"no ore after {bot.KesmeSayisi} slashes");
+        Assert.Equal(AdaYonetici.OreEtiketi(ada.CevherMiktarı), ada.CevherMiktarıText!.Text);
+
+        // Cut pieces (they carry the slicer's convex collider) weigh their volume.
+        var kesikler = ada.Parcalar!.Transform.Children.Select(t => t.SceneObject)
+            .Where(o => o.GetComponent<MeshCollider>() is not null).ToList();
+        Assert.NotEmpty(kesikler);
+        foreach (var parca in kesikler)
+        {
+            var olcek = parca.Transform.LocalScale;
+            float hacim = MeshVolume.Of(parca.GetComponent<MeshRenderer>()!.Mesh!) * olcek.X * olcek.Y * olcek.Z;
+            Assert.Equal(hacim, parca.GetComponent<Rigidbody>()!.Mass, 4);
+        }
+
+        // The report shows them under Parcalar with those masses.
+        using var akis = new MemoryStream();
+        StateReport.Write(rt, akis);
+        using var rapor = JsonDocument.Parse(akis.ToArray());
+        var kutleler = rapor.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("path").GetString()!.Contains("Parcalar/", StringComparison.Ordinal))
+            .SelectMany(o => o.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("type").GetString() == nameof(Rigidbody))
+            .Select(c => c.GetProperty("fields").GetProperty("Mass").GetSingle())
+            .ToList();
+        foreach (var parca in kesikler)
+        {
+            Assert.Contains(kutleler, m => MathF.Abs(m - parca.GetComponent<Rigidbody>()!.Mass) < 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void Bot_PlaysTheSameGame_FromTheSameSeed()
+    {
+        static (float Cevher, int Kesme, Vector3 Konum) Oyna()
+        {
+            using var rt = Ada(seed: 7);
+            HeadlessRunner.Run(rt, 40f);
+            var ada = rt.FindObjectOfType<AdaYonetici>()!;
+            return (ada.CevherMiktarı, rt.FindObjectOfType<OtomatikOyuncu>()!.KesmeSayisi, ada.NinjaKarakteri!.Transform.Position);
+        }
+
+        var ilk = Oyna();
+        Assert.True(ilk.Kesme > 0);
+        Assert.Equal(ilk, Oyna());
+    }
+
+    [Fact]
+    public void Bot_BuysAnAffordableCard_AndClosesTheCardScreen()
+    {
+        using var rt = Ada(seed: 3);
+        HeadlessRunner.Run(rt, 0.5f);
+        var ada = rt.FindObjectOfType<AdaYonetici>()!;
+        using (rt.EnterScope())
+        {
+            ada.CevherMiktarınıEkle(1000f);
+        }
+        HeadlessRunner.Run(rt, 7.5f);
+
+        var bot = rt.FindObjectOfType<OtomatikOyuncu>()!;
+        Assert.Equal(1, bot.AlinanKartSayisi);
+        Assert.True(ada.CevherMiktarı < 1000f);
+        Assert.False(ada.YetenekSatinAlmaEkrani!.ActiveInHierarchy);
+    }
+}
