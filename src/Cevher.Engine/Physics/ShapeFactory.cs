@@ -15,7 +15,11 @@ internal static class ShapeFactory
     public static RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset) =>
         offset.LengthSquared() < 1e-14f ? shape : new TransformedShape(shape, offset.ToJitter());
 
-    /// <summary>The convex hull of scaled points; a thin box around them when they span no volume.</summary>
+    /// <summary>
+    /// The convex hull of scaled points (with exact mass properties; Jitter2's sampled point
+    /// cloud only when the hull could not be closed cleanly); a thin box around them when they
+    /// span no volume.
+    /// </summary>
     public static RigidBodyShape? ConvexPoints(Vector3[] points, Vector3 scale)
     {
         if (points.Length == 0)
@@ -34,6 +38,10 @@ internal static class ShapeFactory
         }
         if (points.Length >= 4)
         {
+            if (HullShape.TryCreate(scaled) is { } hull)
+            {
+                return hull;
+            }
             try
             {
                 return new PointCloudShape(scaled);
