@@ -115,7 +115,9 @@ public static class StateReport
         }
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && p.DeclaringType != typeof(Component))
+            // Spans cannot be read through reflection at all.
+            if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && p.DeclaringType != typeof(Component)
+                && !p.PropertyType.IsByRefLike)
             {
                 yield return p;
             }

@@ -15,6 +15,9 @@ public sealed class HostingTests
         public Vector3 Offset = new(1, 2, 3);
         public PointerPhase LastPhase;
 
+        // Left out of the report: reflection cannot read a span.
+        public ReadOnlySpan<int> History => new[] { Presses };
+
         public void Press() => Presses++;
 
         protected internal override void Tick()
