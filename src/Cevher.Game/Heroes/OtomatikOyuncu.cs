@@ -15,9 +15,12 @@ namespace Cevher.Game.Heroes;
 /// screen (<see cref="OtomatikParmaklar"/>). It taps away the tutorial and the info panels,
 /// buys one affordable card whenever the card screen opens and continues, calls the next wave
 /// early when the field is clear, and otherwise fights: it drags the look area to face the
-/// nearest living enemy (or, with none close, the nearest piece still big enough to cut), walks
-/// to it with the movement stick and slashes with the sword stick once the box lines up. Every
-/// random choice comes from the game's random source, so a seeded run plays the same way.
+/// nearest living enemy, walks to it with the movement stick and slashes with the sword stick
+/// once the box lines up. While no enemy is close it cuts rocks, crates and pieces still big
+/// enough to cut, near the tree once a wave is on its way, and it turns to watch the wave
+/// between slashes; with nothing to cut it
+/// waits behind the tree, to one side, facing the wave. Every random choice comes from the
+/// game's random source, so a seeded run plays the same way.
 /// </summary>
 public sealed class OtomatikOyuncu : Component
 {
@@ -27,8 +30,8 @@ public sealed class OtomatikOyuncu : Component
     private const int KilicParmagi = 43;
     private const int DokunmaParmagi = 44;
 
-    private const float EnFazlaBakmaPikseli = 45f;
-    private const float BakmaAlaniGenisligi = 320f;
+    private const float EnFazlaBakmaPikseli = 90f;
+    private const float BakmaAlaniGenisligi = 480f;
     private const float CubukItisi = 0.9f;
     private const int EnFazlaDokunma = 3;
     private const float TakilmaSuresi = 4f;
@@ -39,14 +42,29 @@ public sealed class OtomatikOyuncu : Component
     /// <summary>Closer than this the hero backs off a little, so the box still reaches the target.</summary>
     public float EnYakinMesafe = 1f;
 
+    /// <summary>An enemy this close to the tree is fought wherever the hero is.</summary>
+    public float AgacSavunmaMesafesi = 35f;
+
     /// <summary>Seconds between slashes.</summary>
     public float KesmeAraligi = 0.35f;
 
     /// <summary>An enemy this close comes before any piece.</summary>
     public float DusmanOnceligi = 14f;
 
-    /// <summary>Pieces are cut only within this distance of the hero.</summary>
-    public float ParcaMesafesi = 10f;
+    /// <summary>While no enemy is close, rocks, crates and pieces are cut within this distance of the hero.</summary>
+    public float ParcaMesafesi = 30f;
+
+    /// <summary>Seconds spent watching the far wave after each slash.</summary>
+    public float IzlemeSuresi = 0.8f;
+
+    /// <summary>Once a wave comes, only things this close to the tree are cut: the hero stays by what it guards.</summary>
+    public float AgacaUzaklik = 32f;
+
+    /// <summary>With nothing to cut the hero waits this far behind the tree, seen from the wave...</summary>
+    public float NobetMesafesi = 14f;
+
+    /// <summary>...and this far to one side, so that the tree does not hide the wave.</summary>
+    public float NobetKaymasi = 5f;
 
     /// <summary>How far (metres) the box's middle line may pass from the target's centre for a slash.</summary>
     public float NisanToleransi = 0.3f;
@@ -70,6 +88,8 @@ public sealed class OtomatikOyuncu : Component
     [NonSerialized] private bool kartAlindi;
     [NonSerialized] private float odemedenOnce = float.NegativeInfinity;
     [NonSerialized] private float hedefSuresi;
+    [NonSerialized] private float izlemeBeklemesi;
+    [NonSerialized] private int izlenenKesme;
     [NonSerialized] private Vector2 bakmaCapasi;
     [NonSerialized] private readonly HashSet<SceneObject> vazgecilenler = [];
     [NonSerialized] private readonly Dictionary<Button, int> dokunmalar = [];
@@ -261,30 +281,81 @@ public sealed class OtomatikOyuncu : Component
             return;
         }
 
-        var hedef = HedefSec(ada, ninja.Transform.Position);
+        var kahraman = ninja.Transform.Position;
+        var pivot = kutu.Transform.Parent ?? kutu.Transform;
+        var dusman = EnYakin(ada.Canlilar, kahraman, Canli);
+        bool yakinda = dusman is not null
+            && (YatayUzaklik(dusman.Transform.Position, kahraman) <= DusmanOnceligi || AgacaYakin(ada, dusman));
+        Vector3? dalga = dusman is null || yakinda ? null : dusman.Transform.Position;
+
+        // A slash while the wave is still far: look up at it for a moment.
+        izlemeBeklemesi -= Time.DeltaTime;
+        if (KesmeSayisi != izlenenKesme)
+        {
+            izlenenKesme = KesmeSayisi;
+            if (dalga is not null)
+            {
+                izlemeBeklemesi = IzlemeSuresi;
+            }
+        }
+        if (dalga is { } izlenen && izlemeBeklemesi > 0f)
+        {
+            Hedef = null;
+            Parmaklar.Kaldir(HareketParmagi);
+            if (!Izle(ada, bakma, pivot.Position, kutu.Transform.LocalPosition, izlenen))
+            {
+                // The time to watch starts once the view is there.
+                izlemeBeklemesi += Time.DeltaTime;
+            }
+            KilicAdimi(kilic, kutu, null);
+            return;
+        }
+
+        var hedef = yakinda ? dusman : KesilecekHedef(ada, kahraman, dalga);
         if (hedef != Hedef)
         {
             Hedef = hedef;
             hedefSuresi = 0f;
         }
-        hedefSuresi += Time.DeltaTime;
         if (hedef is null)
         {
-            Parmaklar.Kaldir(HareketParmagi);
-            Parmaklar.Kaldir(BakmaParmagi);
+            if (dalga is { } gelen && ada.DevAgac is { } agac)
+            {
+                Git(cubuk, ninja.Transform, NobetYeri(ninja.Transform.Position, agac.Transform.Position, gelen));
+                Izle(ada, bakma, pivot.Position, kutu.Transform.LocalPosition, gelen);
+            }
+            else
+            {
+                Parmaklar.Kaldir(HareketParmagi);
+                Parmaklar.Kaldir(BakmaParmagi);
+            }
             KilicAdimi(kilic, kutu, null);
             return;
         }
+
+        var nokta = Merkez(hedef);
+        // Only the time spent at the target counts: walking to a far rock is not being stuck.
+        if (YatayUzaklik(nokta, kahraman) <= KesmeMesafesi + 1f)
+        {
+            hedefSuresi += Time.DeltaTime;
+        }
         if (hedefSuresi > TakilmaSuresi && !Canli(hedef))
         {
-            // A piece the sword keeps missing (wedged, or under another): leave it.
+            // A rock or piece the sword keeps missing (wedged, or under another): leave it.
             vazgecilenler.Add(hedef);
         }
 
-        var nokta = Merkez(hedef);
-        var pivot = kutu.Transform.Parent ?? kutu.Transform;
         Bak(bakma, pivot.Position, kutu.Transform.LocalPosition, nokta);
-        Yuru(cubuk, ninja.Transform, nokta);
+        if (dalga is { } uzaktaki)
+        {
+            // Cut from the side away from the wave: the pieces fall between the hero and what
+            // it watches, and the slash faces the way the enemies come.
+            Git(cubuk, ninja.Transform, nokta - (IzlemeYonu(ada, nokta, uzaktaki) * KesmeMesafesi));
+        }
+        else
+        {
+            Yuru(cubuk, ninja.Transform, nokta);
+        }
         KilicAdimi(kilic, kutu, nokta);
     }
 
@@ -300,21 +371,51 @@ public sealed class OtomatikOyuncu : Component
         return null;
     }
 
-    private SceneObject? HedefSec(AdaYonetici ada, Vector3 kahraman)
+    /// <summary>
+    /// The nearest rock, crate or big enough piece within reach; once a wave comes, only one near
+    /// the tree.
+    /// </summary>
+    private SceneObject? KesilecekHedef(AdaYonetici ada, Vector3 kahraman, Vector3? dalga)
     {
-        var dusman = EnYakin(ada.Canlilar, kahraman, Canli);
-        float dusmanUzakligi = dusman is null ? float.MaxValue : YatayUzaklik(dusman.Transform.Position, kahraman);
-        if (dusmanUzakligi <= DusmanOnceligi)
-        {
-            return dusman;
-        }
         float esik = ada.SindirmeBoyutu;
-        var parca = EnYakin(ada.Parcalar, kahraman, p => KesilecekParca(p, esik));
-        if (parca is not null && YatayUzaklik(Merkez(parca), kahraman) <= ParcaMesafesi)
+        var agac = ada.DevAgac?.Transform.Position;
+        bool Uygun(SceneObject obj) =>
+            YatayUzaklik(obj.Transform.Position, kahraman) <= ParcaMesafesi
+            && (dalga is null || agac is not { } a || YatayUzaklik(obj.Transform.Position, a) <= AgacaUzaklik);
+
+        var parca = EnYakin(ada.Parcalar, kahraman, p => KesilecekParca(p, esik) && Uygun(p));
+        SceneObject? enYakin = parca;
+        float enAz = parca is null ? float.MaxValue : YatayUzaklik(parca.Transform.Position, kahraman);
+        foreach (var obj in ada.SceneObject.Scene.RootObjects)
         {
-            return parca;
+            if (!obj.ActiveInHierarchy || obj.IsDestroyRequested || !KesilecekDekor(obj) || !Uygun(obj))
+            {
+                continue;
+            }
+            float d = YatayUzaklik(obj.Transform.Position, kahraman);
+            if (d < enAz)
+            {
+                enAz = d;
+                enYakin = obj;
+            }
         }
-        return dusman;
+        return enYakin;
+    }
+
+    private bool AgacaYakin(AdaYonetici ada, SceneObject dusman) =>
+        ada.DevAgac is { } agac && YatayUzaklik(dusman.Transform.Position, agac.Transform.Position) <= AgacSavunmaMesafesi;
+
+    // Horizontal degrees between the directions from a spot to two points.
+    private static float Aci(Vector3 yer, Vector3 a, Vector3 b)
+    {
+        var u = new Vector2(a.X - yer.X, a.Z - yer.Z);
+        var v = new Vector2(b.X - yer.X, b.Z - yer.Z);
+        float uzunluk = u.Length() * v.Length();
+        if (uzunluk < 1e-6f)
+        {
+            return 0f;
+        }
+        return MathF.Acos(Math.Clamp(Vector2.Dot(u, v) / uzunluk, -1f, 1f)) * (180f / MathF.PI);
     }
 
     private static SceneObject? EnYakin(SceneObject? kap, Vector3 kahraman, Func<SceneObject, bool> uygun)
@@ -344,6 +445,15 @@ public sealed class OtomatikOyuncu : Component
 
     private static bool Canli(SceneObject obj) => obj.GetComponent<ICanli>() is { } canli && canli.IAnlikCaniAl() > 0f;
 
+    // A rock or crate of the island: solid, cuttable, lifeless and not yet cut.
+    private bool KesilecekDekor(SceneObject obj) =>
+        obj.Layer == 7
+        && obj.GetComponent<ICanli>() is null
+        && obj.GetComponent<Rigidbody>() is null
+        && obj.GetComponent<MeshRenderer>() is not null
+        && obj.GetComponent<Collider>() is { IsTrigger: false }
+        && !vazgecilenler.Contains(obj);
+
     private bool KesilecekParca(SceneObject obj, float esik) =>
         obj.Layer == 7
         && !obj.CompareTag(MobKalitim.GucTopuEtiketi)
@@ -370,8 +480,9 @@ public sealed class OtomatikOyuncu : Component
     /// <summary>
     /// Drags the look area so that the box's middle line runs through <paramref name="nokta"/>: the
     /// yaw faces it, the pitch tilts the line (which sits <c>kutuYerel.Y</c> under the pivot) onto it.
+    /// True when the view is already within a few degrees of that.
     /// </summary>
-    private void Bak(Bakma bakma, Vector3 pivot, Vector3 kutuYerel, Vector3 nokta)
+    private bool Bak(Bakma bakma, Vector3 pivot, Vector3 kutuYerel, Vector3 nokta)
     {
         var fark = nokta - pivot;
         float yatay = new Vector2(fark.X, fark.Z).Length();
@@ -386,14 +497,15 @@ public sealed class OtomatikOyuncu : Component
         float birim = bakma.sens * Time.DeltaTime;
         if (birim <= 0f)
         {
-            return;
+            return false;
         }
         var piksel = new Vector2(
             Math.Clamp(dYaw / birim, -EnFazlaBakmaPikseli, EnFazlaBakmaPikseli),
             Math.Clamp(dPitch / birim, -EnFazlaBakmaPikseli, EnFazlaBakmaPikseli));
+        bool orada = MathF.Abs(dYaw) < 3f && MathF.Abs(dPitch) < 3f;
         if (MathF.Abs(piksel.X) < 0.5f && MathF.Abs(piksel.Y) < 0.5f)
         {
-            return;
+            return orada;
         }
         var parmaklar = Parmaklar;
         if (!parmaklar.Basili(BakmaParmagi))
@@ -403,16 +515,17 @@ public sealed class OtomatikOyuncu : Component
                 bakmaCapasi = capa;
                 parmaklar.Bas(BakmaParmagi, capa);
             }
-            return;
+            return orada;
         }
         var yeni = parmaklar.Konum(BakmaParmagi) + piksel;
         if (Vector2.Distance(yeni, bakmaCapasi) > BakmaAlaniGenisligi)
         {
             // The finger reached the edge of its patch: lift it, and put it down again next frame.
             parmaklar.Kaldir(BakmaParmagi);
-            return;
+            return orada;
         }
         parmaklar.Surukle(BakmaParmagi, yeni);
+        return orada;
     }
 
     /// <summary>A screen point where the look area is the topmost control, or null when the HUD covers it everywhere.</summary>
@@ -445,6 +558,61 @@ public sealed class OtomatikOyuncu : Component
             d += 360f;
         }
         return d;
+    }
+
+    /// <summary>Looks along the middle of the tree and the wave, so both are in the picture; true once the view is there.</summary>
+    private bool Izle(AdaYonetici ada, Bakma bakma, Vector3 pivot, Vector3 kutuYerel, Vector3 dalga) =>
+        // A point far out, a little above the eyes: the horizon sits low and the trunk shows.
+        Bak(bakma, pivot, kutuYerel, pivot + (IzlemeYonu(ada, pivot, dalga) * 60f) + new Vector3(0f, 4f, 0f));
+
+    /// <summary>The horizontal direction from <paramref name="yer"/> half way between the tree and the wave (the wave's alone when the tree is behind).</summary>
+    private static Vector3 IzlemeYonu(AdaYonetici ada, Vector3 yer, Vector3 dalga)
+    {
+        var dalgaYonu = Yatay(dalga - yer);
+        return ada.DevAgac is { } agac && Aci(yer, agac.Transform.Position, dalga) <= 90f
+            ? Vector3.Normalize(dalgaYonu + Yatay(agac.Transform.Position - yer))
+            : dalgaYonu;
+    }
+
+    private static Vector3 Yatay(Vector3 v)
+    {
+        var yatay = new Vector3(v.X, 0f, v.Z);
+        float uzunluk = yatay.Length();
+        return uzunluk < 1e-5f ? Vector3.UnitZ : yatay / uzunluk;
+    }
+
+    /// <summary>The waiting spot behind the tree as seen from the wave, to the hero's side of it.</summary>
+    private Vector3 NobetYeri(Vector3 kahraman, Vector3 agac, Vector3 dalga)
+    {
+        var d = Yatay(dalga - agac);
+        var yan = new Vector3(d.Z, 0f, -d.X);
+        if (Vector3.Dot(kahraman - agac, yan) < 0f)
+        {
+            yan = -yan;
+        }
+        return agac - (d * NobetMesafesi) + (yan * NobetKaymasi);
+    }
+
+    /// <summary>Walks to a spot with the movement stick, sideways or back as needed, so the view stays free.</summary>
+    private void Git(Joystick cubuk, Transform kahraman, Vector3 yer)
+    {
+        float uzaklik = YatayUzaklik(yer, kahraman.Position);
+        var parmaklar = Parmaklar;
+        if (uzaklik < 0.5f)
+        {
+            parmaklar.Kaldir(HareketParmagi);
+            return;
+        }
+        var rect = (cubuk.Background ?? RectTransform.Of(cubuk.SceneObject)).GetScreenRect();
+        if (!parmaklar.Basili(HareketParmagi))
+        {
+            parmaklar.Bas(HareketParmagi, rect.Center);
+            return;
+        }
+        var fark = Yatay(yer - kahraman.Position) * Math.Clamp(uzaklik / 2f, 0.35f, 1f);
+        // The stick's right is the hero's right, its up the hero's forward (screen y runs down).
+        var yerel = new Vector2(Vector3.Dot(fark, kahraman.Right), -Vector3.Dot(fark, kahraman.Forward));
+        parmaklar.Surukle(HareketParmagi, rect.Center + (yerel * CubukItisi * rect.Height * 0.5f));
     }
 
     /// <summary>Holds the movement stick forward while the target is far and roughly ahead, back when it is too close.</summary>

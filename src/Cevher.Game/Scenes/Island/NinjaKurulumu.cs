@@ -230,9 +230,12 @@ public static class NinjaKurulumu
 
     private static void Hud(UiBuilder ui, Scene scene, Canvas hud, SceneObject kok, SceneObject pivot, KarakterKontroller kontrol, KesmeParcalari kesme)
     {
-        // The look area lies under every control. On the desktop the mouse looks once
-        // captured (right button), so a left-button drag there swings the sword instead.
+        // The look area lies under every control, the island's panels built before it too: it
+        // goes first among the HUD's children, so a tap on a button reaches the button and only
+        // a drag on open screen looks. On the desktop the mouse looks once captured (right
+        // button), so a left-button drag there swings the sword instead.
         var bakmaAlani = ui.Image(hud, "BakmaAlani", Place.Fill(), Color.Clear, raycastTarget: scene.Runtime.Input.IsTouchPlatform);
+        bakmaAlani.Transform.SetAsFirstSibling();
         var bakma = bakmaAlani.AddComponent<Bakma>();
         bakma.kamera = pivot.Transform;
         bakma.Karakter = kok.Transform;
