@@ -10,17 +10,20 @@ public sealed partial class PhysicsWorld
 {
     private void SyncStructure()
     {
-        if (attachmentsDirty)
+        // A new body takes over the colliders beneath it that belonged to an outer body or
+        // stood alone. Only its own subtree can change: a removed body's colliders were
+        // marked dirty as it went, and find their new owner below.
+        foreach (var rb in newBodies)
         {
-            attachmentsDirty = false;
-            foreach (var c in colliders)
+            foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
             {
-                if (Reattach(c) && c.Body is null)
+                if (c.Registered && Reattach(c) && c.Body is null)
                 {
                     MarkDirty(c);
                 }
             }
         }
+        newBodies.Clear();
         if (dirtyColliders.Count > 0)
         {
             scratchColliders.Clear();

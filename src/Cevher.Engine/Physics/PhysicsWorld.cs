@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly ContactEvents events;
     private readonly List<Collider> scratchColliders = [];
     private readonly List<Rigidbody> written = [];
-    private bool attachmentsDirty;
+    private readonly List<Rigidbody> newBodies = [];
     private bool posesFresh;
     private bool disposed;
     private int nextOrder;
@@ -310,7 +310,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.Body = body;
         rb.ShapesDirty = true;
         bodies.Add(rb);
-        attachmentsDirty = true;
+        newBodies.Add(rb);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -335,7 +335,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         rb.Body = null;
         bodies.Remove(rb);
-        attachmentsDirty = true;
+        newBodies.Remove(rb);
     }
 
     internal void ApplySettings(Rigidbody rb)
