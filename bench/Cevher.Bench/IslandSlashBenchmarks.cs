@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Cevher.Engine.Core;
@@ -39,6 +40,15 @@ public class IslandSlashBenchmarks
         // No wave: the crowd is placed by hand.
         ada.AnlikSaldırıBeklemeSuresi = float.MaxValue;
         sword = ada.KesmeKupu!.Transform.Children[0].SceneObject.GetComponent<KesmeKodu>()!;
+
+        // One measured slash per iteration is too few calls for the JIT to finish optimising the
+        // cutting code; slash crowds for a while first, as a game does in its first minute.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            PlaceCrowd();
+            SlashThroughCrowd();
+        }
     }
 
     [GlobalCleanup]
