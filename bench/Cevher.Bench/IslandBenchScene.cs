@@ -78,4 +78,20 @@ internal static class IslandBenchScene
         ada.YetenekSatinAlmaEkrani?.SetActive(false);
         runtime.Frame(Frame);
     }
+
+    /// <summary>
+    /// Plays a throwaway island with its wave for <paramref name="seconds"/> of real time. The JIT
+    /// optimises hot code only once it has run for a while; after this the measured frames run
+    /// the code a game runs after its first seconds, and the measured march stays the same.
+    /// </summary>
+    public static void WarmUp(int level, int waveSize, float seconds = 2f)
+    {
+        using var runtime = Open(level, waveSize);
+        RunToWave(runtime);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            runtime.Frame(Frame);
+        }
+    }
 }

@@ -26,6 +26,7 @@ public class IslandWaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        IslandBenchScene.WarmUp(Level, WaveSize);
         runtime = IslandBenchScene.Open(Level, WaveSize);
         IslandBenchScene.ScatterPieces(runtime, Pieces);
         IslandBenchScene.RunToWave(runtime);
