@@ -81,6 +81,7 @@ public static class ShotCommand
                 player.ApplyDue(runtime, n / 60.0);
                 runtime.Frame(HeadlessRunner.FrameSeconds);
             }
+            frames.UpdateDone();
             bool last = n == Math.Max(1, count) - 1;
             window.Draw(runtime, last ? () => saved = GameWindow.SaveFrame(fullOut) : null);
             frames.FrameDone();

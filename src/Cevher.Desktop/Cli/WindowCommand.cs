@@ -54,6 +54,7 @@ public static class WindowCommand
                 feeder.Feed(runtime.Input);
                 runtime.Frame(GameWindow.FrameSeconds);
                 (audio as RaylibAudioOutput)?.Update();
+                frames.UpdateDone();
                 window.Draw(runtime);
                 frames.FrameDone();
                 if (stats && runtime.Time.UnscaledTime >= nextReport)

@@ -8,12 +8,21 @@ public sealed class FrameStats
     private readonly List<double> frameMs = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double last;
+    private double updated;
+    private double updateMsTotal;
+
+    /// <summary>Marks the end of the game's update in this frame: the rest is drawing.</summary>
+    public void UpdateDone() => updated = clock.Elapsed.TotalMilliseconds;
 
     /// <summary>Marks the end of a frame.</summary>
     public void FrameDone()
     {
         double now = clock.Elapsed.TotalMilliseconds;
         frameMs.Add(now - last);
+        if (updated > last)
+        {
+            updateMsTotal += updated - last;
+        }
         last = now;
     }
 
@@ -21,10 +30,11 @@ public sealed class FrameStats
     public void Reset()
     {
         frameMs.Clear();
+        updateMsTotal = 0;
         last = clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>One line: frames, mean fps, median and 95th-percentile frame time, GPU meshes and memory.</summary>
+    /// <summary>One line: frames, mean fps, median and 95th-percentile frame time, the update's share, GPU meshes and memory.</summary>
     public string Summary(GameWindow window)
     {
         var sorted = frameMs.Order().ToArray();
@@ -33,7 +43,7 @@ public sealed class FrameStats
         double p95 = sorted.Length > 0 ? sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))] : 0;
         long rss = Process.GetCurrentProcess().WorkingSet64;
         return FormattableString.Invariant(
-            $"stats: {sorted.Length} frames, {(mean > 0 ? 1000 / mean : 0):0.0} fps (mean {mean:0.00} ms, median {p50:0.00} ms, p95 {p95:0.00} ms), ")
+            $"stats: {sorted.Length} frames, {(mean > 0 ? 1000 / mean : 0):0.0} fps (mean {mean:0.00} ms, median {p50:0.00} ms, p95 {p95:0.00} ms; update {(sorted.Length > 0 ? updateMsTotal / sorted.Length : 0):0.00} ms), ")
             + FormattableString.Invariant($"{window.DrawCalls} draw calls, {window.GpuMeshCount} GPU meshes ({window.GpuMeshBytes / 1024.0:0} KiB, {window.GpuMeshUploads} uploads), ")
             + FormattableString.Invariant($"process memory {rss / (1024.0 * 1024.0):0} MiB");
     }
