@@ -60,6 +60,9 @@ public sealed class OtomatikOyuncu : Component
     /// <summary>Once a wave comes, only things this close to the tree are cut: the hero stays by what it guards.</summary>
     public float AgacaUzaklik = 32f;
 
+    /// <summary>Degrees: a thing from where the tree and the wave lie within this angle of each other is cut first, so both stay in view.</summary>
+    public float IzlemeAcisi = 70f;
+
     /// <summary>With nothing to cut the hero waits this far behind the tree, seen from the wave...</summary>
     public float NobetMesafesi = 14f;
 
@@ -283,7 +286,7 @@ public sealed class OtomatikOyuncu : Component
 
         var kahraman = ninja.Transform.Position;
         var pivot = kutu.Transform.Parent ?? kutu.Transform;
-        var dusman = EnYakin(ada.Canlilar, kahraman, Canli);
+        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Canli);
         bool yakinda = dusman is not null
             && (YatayUzaklik(dusman.Transform.Position, kahraman) <= DusmanOnceligi || AgacaYakin(ada, dusman));
         Vector3? dalga = dusman is null || yakinda ? null : dusman.Transform.Position;
@@ -372,34 +375,23 @@ public sealed class OtomatikOyuncu : Component
     }
 
     /// <summary>
-    /// The nearest rock, crate or big enough piece within reach; once a wave comes, only one near
-    /// the tree.
+    /// The nearest rock, crate or big enough piece within reach; once a wave comes, one near the
+    /// tree, preferring those from where the tree and the wave are in sight together.
     /// </summary>
     private SceneObject? KesilecekHedef(AdaYonetici ada, Vector3 kahraman, Vector3? dalga)
     {
         float esik = ada.SindirmeBoyutu;
-        var agac = ada.DevAgac?.Transform.Position;
-        bool Uygun(SceneObject obj) =>
-            YatayUzaklik(obj.Transform.Position, kahraman) <= ParcaMesafesi
-            && (dalga is null || agac is not { } a || YatayUzaklik(obj.Transform.Position, a) <= AgacaUzaklik);
-
-        var parca = EnYakin(ada.Parcalar, kahraman, p => KesilecekParca(p, esik) && Uygun(p));
-        SceneObject? enYakin = parca;
-        float enAz = parca is null ? float.MaxValue : YatayUzaklik(parca.Transform.Position, kahraman);
-        foreach (var obj in ada.SceneObject.Scene.RootObjects)
+        // Pieces lie under the director's container; rocks and crates are roots of the scene.
+        var adaylar = Cocuklar(ada.Parcalar).Concat(ada.SceneObject.Scene.RootObjects)
+            .Where(obj => (KesilecekParca(obj, esik) || KesilecekDekor(obj)) && YatayUzaklik(obj.Transform.Position, kahraman) <= ParcaMesafesi)
+            .ToList();
+        if (dalga is not { } d || ada.DevAgac?.Transform.Position is not { } agac)
         {
-            if (!obj.ActiveInHierarchy || obj.IsDestroyRequested || !KesilecekDekor(obj) || !Uygun(obj))
-            {
-                continue;
-            }
-            float d = YatayUzaklik(obj.Transform.Position, kahraman);
-            if (d < enAz)
-            {
-                enAz = d;
-                enYakin = obj;
-            }
+            return EnYakin(adaylar, kahraman, _ => true);
         }
-        return enYakin;
+        bool AgacaYakin(SceneObject obj) => YatayUzaklik(obj.Transform.Position, agac) <= AgacaUzaklik;
+        return EnYakin(adaylar, kahraman, obj => AgacaYakin(obj) && Aci(obj.Transform.Position, agac, d) <= IzlemeAcisi)
+            ?? EnYakin(adaylar, kahraman, AgacaYakin);
     }
 
     private bool AgacaYakin(AdaYonetici ada, SceneObject dusman) =>
@@ -418,17 +410,15 @@ public sealed class OtomatikOyuncu : Component
         return MathF.Acos(Math.Clamp(Vector2.Dot(u, v) / uzunluk, -1f, 1f)) * (180f / MathF.PI);
     }
 
-    private static SceneObject? EnYakin(SceneObject? kap, Vector3 kahraman, Func<SceneObject, bool> uygun)
+    private static IEnumerable<SceneObject> Cocuklar(SceneObject? kap) =>
+        kap is null ? [] : kap.Transform.Children.Select(t => t.SceneObject);
+
+    private static SceneObject? EnYakin(IEnumerable<SceneObject> adaylar, Vector3 kahraman, Func<SceneObject, bool> uygun)
     {
-        if (kap is null)
-        {
-            return null;
-        }
         SceneObject? enYakin = null;
         float enAz = float.MaxValue;
-        foreach (var cocuk in kap.Transform.Children)
+        foreach (var obj in adaylar)
         {
-            var obj = cocuk.SceneObject;
             if (!obj.ActiveInHierarchy || obj.IsDestroyRequested || !uygun(obj))
             {
                 continue;
