@@ -103,6 +103,33 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void BodyAddedAboveStandingColliders_TakesThemOver_AndGivesThemBackWhenRemoved()
+    {
+        f.World.Gravity = Vector3.Zero;
+        var root = f.Runtime.CreateObject("Root");
+        var loose = f.Runtime.CreateObject("Loose", root.Transform);
+        var looseCollider = loose.AddComponent<SphereCollider>();
+        var inner = f.Runtime.CreateObject("Inner", root.Transform);
+        inner.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        var innerCollider = inner.AddComponent<SphereCollider>();
+        var innerBody = inner.AddComponent<Rigidbody>();
+        f.Steps(1);
+        Assert.Null(looseCollider.AttachedRigidbody);
+
+        var rb = root.AddComponent<Rigidbody>();
+        Assert.Same(rb, looseCollider.AttachedRigidbody);
+        Assert.Same(innerBody, innerCollider.AttachedRigidbody);
+        rb.Velocity = new Vector3(1f, 0f, 0f);
+        f.Steps(10);
+        Assert.True(loose.Transform.Position.X > 0.1f, "the collider moves with its new body");
+
+        f.Runtime.Destroy(rb);
+        f.Steps(1);
+        Assert.Null(looseCollider.AttachedRigidbody);
+        Assert.Same(innerBody, innerCollider.AttachedRigidbody);
+    }
+
+    [Fact]
     public void KinematicBody_MovedByMovePosition_CarriesOnAndStops()
     {
         var platform = f.Box("Platform", Vector3.Zero, new Vector3(2f, 0.2f, 2f), dynamic: true).AttachedRigidbody!;
