@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld
                 }
                 t.SetPositionAndRotation(rb.CurrentPosition, rb.CurrentRotation);
                 rb.WrittenVersion = t.Version;
+                rb.DrawnPosition = rb.CurrentPosition;
                 moved = true;
             }
             if (!moved)
@@ -139,14 +140,31 @@ public sealed partial class PhysicsWorld
         float alpha = step > 0f ? (float)(lag / step) : 1f;
         foreach (var rb in bodies)
         {
-            if (!rb.Interpolate || rb.Transform.Version != rb.WrittenVersion || rb.PreviousPosition == rb.CurrentPosition && rb.PreviousRotation == rb.CurrentRotation)
+            if (!rb.Interpolate || rb.PreviousPosition == rb.CurrentPosition && rb.PreviousRotation == rb.CurrentRotation)
             {
                 continue;
             }
-            rb.Transform.SetPositionAndRotation(
-                Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha),
-                Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha));
-            rb.WrittenVersion = rb.Transform.Version;
+            var t = rb.Transform;
+            var position = Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha);
+            if (t.Version == rb.WrittenVersion)
+            {
+                t.SetPositionAndRotation(position, Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha));
+            }
+            else if (TurnedOnly(rb))
+            {
+                // Turned by code since the last drawing: the turn stands, the glide goes on.
+                t.Position = position;
+            }
+            else
+            {
+                // Moved by code: that pose stands until the next step takes it over.
+                continue;
+            }
+            rb.WrittenVersion = t.Version;
+            rb.DrawnPosition = position;
         }
     }
+
+    /// <summary>True when code has turned an interpolated body's transform but left its position where the engine drew it.</summary>
+    private static bool TurnedOnly(Rigidbody rb) => rb.Interpolate && rb.Transform.Position == rb.DrawnPosition;
 }

@@ -203,7 +203,7 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = rb.StoredAngularVelocity.ToJitter();
         }
         rb.WrittenVersion = pivot.Version;
-        rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
+        rb.DrawnPosition = rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
         rb.PreviousRotation = rb.CurrentRotation = pivotRotation;
     }
 
@@ -261,11 +261,19 @@ public sealed partial class PhysicsWorld
             }
             var body = rb.Body!;
             var rotation = pivot.Rotation;
+            rb.WrittenVersion = pivot.Version;
+            rb.PreviousRotation = rb.CurrentRotation = rotation;
+            if (TurnedOnly(rb))
+            {
+                // Code turned an interpolated body without moving it: its drawn position lags
+                // the simulation, so only the rotation is taken over.
+                body.Position = (rb.CurrentPosition + Vector3.Transform(rb.LocalCenterOfMass, rotation)).ToJitter();
+                body.Orientation = rotation.ToJitter();
+                continue;
+            }
             body.Position = (pivot.Position + Vector3.Transform(rb.LocalCenterOfMass, rotation)).ToJitter();
             body.Orientation = rotation.ToJitter();
-            rb.WrittenVersion = pivot.Version;
-            rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
-            rb.PreviousRotation = rb.CurrentRotation = rotation;
+            rb.DrawnPosition = rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
         }
     }
 

@@ -43,6 +43,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Quaternion PreviousRotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 CurrentPosition;
     [NonSerialized] internal Quaternion CurrentRotation = Quaternion.Identity;
+    [NonSerialized] internal Vector3 DrawnPosition;
 
     /// <summary>Mass in kilograms (default 1); values below 1e-7 are raised to it.</summary>
     public float Mass
@@ -159,6 +160,20 @@ public sealed class Rigidbody : Component
             {
                 b.AngularVelocity = value.ToJitter();
             }
+        }
+    }
+
+    /// <summary>
+    /// Where the simulation has the body's pivot. The same as the transform's position, except
+    /// for an interpolated body, whose transform is drawn up to a physics step behind: code that
+    /// moves such a body on from where it is (<see cref="MovePosition"/> each step) reads this.
+    /// </summary>
+    public Vector3 Position
+    {
+        get
+        {
+            World?.SyncForQuery();
+            return Body is not null && Interpolate ? CurrentPosition : Transform.Position;
         }
     }
 

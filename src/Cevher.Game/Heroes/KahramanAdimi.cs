@@ -49,7 +49,7 @@ internal static class KahramanAdimi
         {
             return;
         }
-        body.MovePosition(body.Transform.Position + (yon * hiz * adim));
+        body.MovePosition(body.Position + (yon * hiz * adim));
     }
 
     /// <summary>

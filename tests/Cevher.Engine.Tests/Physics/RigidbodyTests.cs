@@ -1,3 +1,4 @@
+using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
 
 namespace Cevher.Engine.Tests.Physics;
@@ -7,6 +8,26 @@ public sealed class RigidbodyTests : IDisposable
     private readonly PhysicsFixture f = new();
 
     public void Dispose() => f.Dispose();
+
+    /// <summary>A walker as the heroes are: it steps on from where the body is and turns its transform after the frame.</summary>
+    private sealed class Walker : Component
+    {
+        public Vector3 Velocity;
+        public float TurnPerFrame;
+        public float Yaw;
+
+        protected internal override void PhysicsTick()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.MovePosition(rb.Position + (Velocity * Time.FixedDeltaTime));
+        }
+
+        protected internal override void LateTick()
+        {
+            Yaw += TurnPerFrame;
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw);
+        }
+    }
 
     [Fact]
     public void FallingBox_ComesToRestOnTheGround()
@@ -127,6 +148,35 @@ public sealed class RigidbodyTests : IDisposable
         f.Steps(1);
         Assert.Null(looseCollider.AttachedRigidbody);
         Assert.Same(innerBody, innerCollider.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void InterpolatedWalker_TurnedByCode_KeepsItsSpeed_AndGlidesEveryFrame()
+    {
+        f.World.Gravity = Vector3.Zero;
+        var hero = f.Runtime.CreateObject("Hero");
+        hero.AddComponent<CapsuleCollider>();
+        var rb = hero.AddComponent<Rigidbody>();
+        rb.Interpolate = true;
+        rb.FreezeRotation = true;
+        var walker = hero.AddComponent<Walker>();
+        walker.Velocity = new Vector3(3f, 0f, 0f);
+        walker.TurnPerFrame = 0.01f;
+
+        float last = hero.Transform.Position.X;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.Runtime.Frame(1f / 60f);
+            float x = hero.Transform.Position.X;
+            // Five steps every six frames (the first comes in the second frame): a frame without
+            // a step must still move the drawing on.
+            Assert.True(frame == 0 || x > last + 0.02f, $"frame {frame}: drawn at {x} after {last}");
+            last = x;
+            Assert.Equal(walker.Yaw, 2f * MathF.Atan2(hero.Transform.Rotation.Y, hero.Transform.Rotation.W), 1e-4f);
+        }
+        // One second at 3 m/s, drawn up to a step behind the simulation.
+        Assert.Equal(3f, rb.Position.X, 0.01f);
+        Assert.InRange(hero.Transform.Position.X, 3f - 0.07f, 3f);
     }
 
     [Fact]

@@ -79,9 +79,8 @@ public static class NinjaKurulumu
         var govde = kok.AddComponent<Rigidbody>();
         govde.Mass = Kutle;
         govde.FreezeRotation = true;
-        // Not interpolated: the walk moves the body on from its transform each step, and an
-        // interpolated transform lags a step behind, which cut the walking speed to a third.
-        govde.Interpolate = false;
+        // Drawn between physics steps, so the follow camera glides at any frame rate.
+        govde.Interpolate = true;
         var kapsul = kok.AddComponent<CapsuleCollider>();
         kapsul.Center = new Vector3(0f, 0.9f, 0f);
         kapsul.Radius = 0.38f;
