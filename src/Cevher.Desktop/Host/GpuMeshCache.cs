@@ -10,8 +10,8 @@ namespace Cevher.Desktop.Host;
 /// its <see cref="EngineMesh.Version"/> changes; one that no renderer drew for
 /// <see cref="KeepFrames"/> frames (its owner is gone or hidden) is released, so short-lived
 /// pieces leave nothing behind. Each sub-mesh becomes its own GPU mesh, split further when it
-/// has more vertices than 16-bit indices reach. A small mesh also keeps its triangles on the CPU,
-/// unrolled into corners, so the renderer can batch it with others.
+/// has more vertices than 16-bit indices reach. A small mesh also keeps its sub-meshes on the CPU,
+/// so the renderer can batch it with others.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -104,7 +104,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var uvs = mesh.Uvs.Length == positions.Length ? mesh.Uvs : null;
         var colors = mesh.Colors is { } c && c.Length == positions.Length ? c : null;
         var entry = new Entry(mesh.Version, new RlMesh[mesh.SubMeshCount][], BoundingSphere(positions),
-            positions.Length <= SmallVertices ? Unroll(mesh, normals, colors) : null);
+            positions.Length <= SmallVertices ? CpuCopy(mesh, normals, colors) : null);
         var remap = new int[positions.Length];
         Array.Fill(remap, -1);
         var used = new List<int>();
@@ -212,35 +212,39 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Colors = null;
     }
 
-    private static Corners[] Unroll(EngineMesh mesh, Vector3[] normals, Cevher.Engine.Rendering.Color[]? colors)
+    private static CpuSubMesh[] CpuCopy(EngineMesh mesh, Vector3[] normals, Cevher.Engine.Rendering.Color[]? colors)
     {
         var positions = mesh.Positions;
-        var result = new Corners[mesh.SubMeshCount];
-        var order = new List<int>();
+        var result = new CpuSubMesh[mesh.SubMeshCount];
+        var remap = new int[positions.Length];
+        var used = new List<int>();
+        var indices = new List<ushort>();
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var tris = mesh.GetTriangles(s);
-            order.Clear();
+            Array.Fill(remap, -1);
+            used.Clear();
+            indices.Clear();
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {
                 if ((uint)tris[t] < (uint)positions.Length && (uint)tris[t + 1] < (uint)positions.Length && (uint)tris[t + 2] < (uint)positions.Length)
                 {
-                    order.Add(tris[t]);
-                    order.Add(tris[t + 1]);
-                    order.Add(tris[t + 2]);
+                    indices.Add(Index(tris[t], used, remap));
+                    indices.Add(Index(tris[t + 1], used, remap));
+                    indices.Add(Index(tris[t + 2], used, remap));
                 }
             }
-            var corners = new Corners(new Vector3[order.Count], new Vector3[order.Count], colors is null ? null : new Raylib_cs.Color[order.Count]);
-            for (int i = 0; i < order.Count; i++)
+            var part = new CpuSubMesh(new Vector3[used.Count], new Vector3[used.Count], colors is null ? null : new Raylib_cs.Color[used.Count], [.. indices]);
+            for (int i = 0; i < used.Count; i++)
             {
-                corners.Positions[i] = positions[order[i]];
-                corners.Normals[i] = normals[order[i]];
-                if (corners.Colors is not null)
+                part.Positions[i] = positions[used[i]];
+                part.Normals[i] = normals[used[i]];
+                if (part.Colors is not null)
                 {
-                    corners.Colors[i] = Colors.ToRaylib(colors![order[i]]);
+                    part.Colors[i] = Colors.ToRaylib(colors![used[i]]);
                 }
             }
-            result[s] = corners;
+            result[s] = part;
         }
         return result;
     }
@@ -276,13 +280,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     /// <summary>
     /// One engine mesh on the GPU: per sub-mesh its parts, a sphere around it in mesh space and,
-    /// for a small mesh, per sub-mesh its corners.
+    /// for a small mesh, its sub-meshes on the CPU.
     /// </summary>
-    internal sealed class Entry(int version, RlMesh[][] subMeshes, (Vector3 Centre, float Radius) bounds, Corners[]? small)
+    internal sealed class Entry(int version, RlMesh[][] subMeshes, (Vector3 Centre, float Radius) bounds, CpuSubMesh[]? small)
     {
         public readonly int Version = version;
         public readonly RlMesh[][] SubMeshes = subMeshes;
-        public readonly Corners[]? Small = small;
+        public readonly CpuSubMesh[]? Small = small;
         public readonly Vector3 Centre = bounds.Centre;
         public readonly float Radius = bounds.Radius;
         public long LastUsed;
@@ -290,5 +294,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 }
 
-/// <summary>A sub-mesh as a plain triangle list in mesh space; no colours means white.</summary>
-internal sealed record Corners(Vector3[] Positions, Vector3[] Normals, Raylib_cs.Color[]? Colors);
+/// <summary>A sub-mesh in mesh space with only the vertices its triangles use; no colours means white.</summary>
+internal sealed record CpuSubMesh(Vector3[] Positions, Vector3[] Normals, Raylib_cs.Color[]? Colors, ushort[] Indices);

@@ -6,44 +6,49 @@ namespace Cevher.Desktop.Host;
 
 /// <summary>
 /// Draws many small opaque meshes in a few draws. Software GL pays far more per draw than per
-/// triangle, so each frame the small meshes' triangles are moved into the mirrored world frame on
+/// triangle, so each frame the small meshes' vertices are moved into the mirrored world frame on
 /// the CPU with their surface colour folded into the vertex colours, and all that share the rest
-/// of a look go out in one draw from a reused dynamic buffer.
+/// of a look go out in one indexed draw from reused dynamic buffers.
 /// </summary>
 internal sealed unsafe class MeshBatcher : IDisposable
 {
-    /// <summary>Corners one buffer holds; a fuller batch goes on in another.</summary>
-    public const int MaxCorners = 3 * 16384;
+    /// <summary>Vertices one buffer holds (16-bit indices); a fuller batch goes on in another.</summary>
+    private const int MaxVertices = ushort.MaxValue;
 
-    private const int FirstCorners = 3 * 1024;
+    private const int FirstVertices = 2048;
     private readonly Dictionary<SurfaceLook, Slot> open = [];
     private readonly List<(SurfaceLook Look, Slot Slot)> filled = [];
     private readonly Stack<Slot> spare = new();
 
     /// <summary>
-    /// Queues <paramref name="source"/> placed by <paramref name="mirroredWorld"/> (the object's
-    /// matrix times <see cref="Mirror.Matrix"/>) with <paramref name="look"/>; false when it is
-    /// too big for one buffer and must be drawn on its own.
+    /// Queues <paramref name="source"/> (at most <see cref="GpuMeshCache.SmallVertices"/> vertices)
+    /// placed by <paramref name="mirroredWorld"/>, the object's matrix times <see cref="Mirror.Matrix"/>.
     /// </summary>
-    public bool TryAdd(Corners source, in Matrix4x4 mirroredWorld, in SurfaceLook look)
+    public void Add(CpuSubMesh source, in Matrix4x4 mirroredWorld, in SurfaceLook look)
     {
         int n = source.Positions.Length;
-        if (n > MaxCorners)
+        if (source.Indices.Length == 0)
         {
-            return false;
+            return;
         }
         var key = look with { Color = Color.White };
-        if (!open.TryGetValue(key, out var slot) || slot.Count + n > MaxCorners)
+        if (!open.TryGetValue(key, out var slot) || slot.VertexCount + n > MaxVertices)
         {
             slot = spare.Count > 0 ? spare.Pop() : new Slot();
             open[key] = slot;
             filled.Add((key, slot));
         }
-        slot.MakeRoom(slot.Count + n);
+        int first = slot.VertexCount;
+        slot.MakeRoom(first + n, slot.IndexCount + source.Indices.Length);
         Transform(source, mirroredWorld, look.Color,
-            slot.Positions.AsSpan(slot.Count, n), slot.Normals.AsSpan(slot.Count, n), slot.Colors.AsSpan(slot.Count, n));
-        slot.Count += n;
-        return true;
+            slot.Positions.AsSpan(first, n), slot.Normals.AsSpan(first, n), slot.Colors.AsSpan(first, n));
+        var indices = slot.Indices.AsSpan(slot.IndexCount, source.Indices.Length);
+        for (int i = 0; i < indices.Length; i++)
+        {
+            indices[i] = (ushort)(source.Indices[i] + first);
+        }
+        slot.VertexCount += n;
+        slot.IndexCount += indices.Length;
     }
 
     /// <summary>Draws everything queued this frame and empties the queue; returns the draws made.</summary>
@@ -53,7 +58,8 @@ internal sealed unsafe class MeshBatcher : IDisposable
         {
             lit.SetSurface(look);
             Raylib.DrawMesh(slot.Send(), lit.Material, Matrix4x4.Identity);
-            slot.Count = 0;
+            slot.VertexCount = 0;
+            slot.IndexCount = 0;
             spare.Push(slot);
         }
         int draws = filled.Count;
@@ -78,10 +84,10 @@ internal sealed unsafe class MeshBatcher : IDisposable
     }
 
     /// <summary>
-    /// Writes <paramref name="source"/>'s corners moved by <paramref name="matrix"/>: normals by its
+    /// Writes <paramref name="source"/>'s vertices moved by <paramref name="matrix"/>: normals by its
     /// inverse transpose, so squashed objects stay lit right, and colours times <paramref name="tint"/>.
     /// </summary>
-    internal static void Transform(Corners source, in Matrix4x4 matrix, Color tint,
+    internal static void Transform(CpuSubMesh source, in Matrix4x4 matrix, Color tint,
         Span<Vector3> positions, Span<Vector3> normals, Span<Color> colors)
     {
         // A zero scale flattens the object to nothing; any normal will do then.
@@ -105,40 +111,46 @@ internal sealed unsafe class MeshBatcher : IDisposable
 
     private static byte Times(byte a, byte b) => (byte)(((a * b) + 127) / 255);
 
-    /// <summary>One batch's corners on the CPU and the dynamic GPU mesh they are sent through.</summary>
+    /// <summary>One batch on the CPU and the dynamic GPU mesh it is sent through.</summary>
     private sealed class Slot : IDisposable
     {
-        public Vector3[] Positions = new Vector3[FirstCorners];
-        public Vector3[] Normals = new Vector3[FirstCorners];
-        public Color[] Colors = new Color[FirstCorners];
-        public int Count;
+        public Vector3[] Positions = new Vector3[FirstVertices];
+        public Vector3[] Normals = new Vector3[FirstVertices];
+        public Color[] Colors = new Color[FirstVertices];
+        public ushort[] Indices = new ushort[FirstVertices * 2];
+        public int VertexCount, IndexCount;
         private RlMesh mesh;
-        private int gpuCorners;
+        private int gpuVertices, gpuIndices;
 
-        public void MakeRoom(int corners)
+        public void MakeRoom(int vertices, int indices)
         {
-            if (corners <= Positions.Length)
+            if (vertices > Positions.Length)
             {
-                return;
+                int size = Math.Min(MaxVertices, Math.Max(vertices, Positions.Length * 2));
+                Array.Resize(ref Positions, size);
+                Array.Resize(ref Normals, size);
+                Array.Resize(ref Colors, size);
             }
-            int size = Math.Min(MaxCorners, Math.Max(corners, Positions.Length * 2));
-            Array.Resize(ref Positions, size);
-            Array.Resize(ref Normals, size);
-            Array.Resize(ref Colors, size);
+            if (indices > Indices.Length)
+            {
+                Array.Resize(ref Indices, Math.Max(indices, Indices.Length * 2));
+            }
         }
 
-        /// <summary>Sends the corners to the GPU, growing its buffers first if they are too small.</summary>
+        /// <summary>Sends the batch to the GPU, growing its buffers first if they are too small.</summary>
         public RlMesh Send()
         {
-            if (gpuCorners < Count)
+            if (gpuVertices < VertexCount || gpuIndices < IndexCount)
             {
                 Dispose();
-                gpuCorners = Positions.Length;
-                mesh = new RlMesh(gpuCorners, gpuCorners / 3);
+                gpuVertices = Positions.Length;
+                gpuIndices = Indices.Length / 3 * 3;
+                mesh = new RlMesh(gpuVertices, gpuIndices / 3);
                 // The arrays only tell UploadMesh which buffers to make; the data follows per frame.
                 mesh.AllocVertices();
                 mesh.AllocNormals();
                 mesh.AllocColors();
+                mesh.AllocIndices();
                 Raylib.UploadMesh(ref mesh, true);
                 Raylib.MemFree(mesh.Vertices);
                 Raylib.MemFree(mesh.Normals);
@@ -146,21 +158,27 @@ internal sealed unsafe class MeshBatcher : IDisposable
                 mesh.Vertices = null;
                 mesh.Normals = null;
                 mesh.Colors = null;
+                // The index array stays: DrawMesh draws indexed only while the mesh points at one.
             }
-            Raylib.UpdateMeshBuffer<Vector3>(mesh, 0, Positions.AsSpan(0, Count), 0);
-            Raylib.UpdateMeshBuffer<Vector3>(mesh, 2, Normals.AsSpan(0, Count), 0);
-            Raylib.UpdateMeshBuffer<Color>(mesh, 3, Colors.AsSpan(0, Count), 0);
-            mesh.VertexCount = Count;
-            mesh.TriangleCount = Count / 3;
+            Raylib.UpdateMeshBuffer<Vector3>(mesh, 0, Positions.AsSpan(0, VertexCount), 0);
+            Raylib.UpdateMeshBuffer<Vector3>(mesh, 2, Normals.AsSpan(0, VertexCount), 0);
+            Raylib.UpdateMeshBuffer<Color>(mesh, 3, Colors.AsSpan(0, VertexCount), 0);
+            fixed (ushort* indices = Indices)
+            {
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[RlMesh.VboIdIndexIndices], indices, IndexCount * sizeof(ushort), 0);
+            }
+            mesh.VertexCount = VertexCount;
+            mesh.TriangleCount = IndexCount / 3;
             return mesh;
         }
 
         public void Dispose()
         {
-            if (gpuCorners > 0)
+            if (gpuVertices > 0)
             {
                 Raylib.UnloadMesh(mesh);
-                gpuCorners = 0;
+                gpuVertices = 0;
+                gpuIndices = 0;
             }
         }
     }

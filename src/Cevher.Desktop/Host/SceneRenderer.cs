@@ -129,8 +129,9 @@ internal sealed class SceneRenderer : IDisposable
                     blended.Add(new Blended(entry, s, matrix, look, Vector3.DistanceSquared(centre, eye)));
                     continue;
                 }
-                if (entry.Small is { } small && look.Dissolve < 1f && batcher.TryAdd(small[s], world * Mirror.Matrix, look))
+                if (entry.Small is { } small && look.Dissolve < 1f)
                 {
+                    batcher.Add(small[s], world * Mirror.Matrix, look);
                     continue;
                 }
                 Draw(entry.SubMeshes[s], look, matrix);
