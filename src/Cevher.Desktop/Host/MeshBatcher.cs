@@ -26,11 +26,11 @@ internal sealed unsafe class MeshBatcher : IDisposable
     /// </summary>
     public void Add(CpuSubMesh source, in Matrix4x4 mirroredWorld, in SurfaceLook look)
     {
-        int n = source.Positions.Length;
         if (source.Indices.Length == 0)
         {
             return;
         }
+        int n = source.Positions.Length;
         var key = look with { Color = Color.White };
         if (!open.TryGetValue(key, out var slot) || slot.VertexCount + n > MaxVertices)
         {
