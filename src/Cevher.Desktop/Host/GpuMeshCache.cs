@@ -10,11 +10,16 @@ namespace Cevher.Desktop.Host;
 /// its <see cref="EngineMesh.Version"/> changes; one that no renderer drew for
 /// <see cref="KeepFrames"/> frames (its owner is gone or hidden) is released, so short-lived
 /// pieces leave nothing behind. Each sub-mesh becomes its own GPU mesh, split further when it
-/// has more vertices than 16-bit indices reach.
+/// has more vertices than 16-bit indices reach. A small mesh also keeps its sub-meshes on the CPU,
+/// so the renderer can batch it with others.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>Meshes with at most this many vertices keep a CPU copy for batching.</summary>
+    public const int SmallVertices = 256;
+
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = [];
     private long frame;
@@ -98,7 +103,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : FallbackNormals(mesh);
         var uvs = mesh.Uvs.Length == positions.Length ? mesh.Uvs : null;
         var colors = mesh.Colors is { } c && c.Length == positions.Length ? c : null;
-        var entry = new Entry(mesh.Version, new RlMesh[mesh.SubMeshCount][], BoundingSphere(positions));
+        var entry = new Entry(mesh.Version, new RlMesh[mesh.SubMeshCount][], BoundingSphere(positions),
+            positions.Length <= SmallVertices ? CpuCopy(mesh, normals, colors) : null);
         var remap = new int[positions.Length];
         Array.Fill(remap, -1);
         var used = new List<int>();
@@ -206,6 +212,43 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Colors = null;
     }
 
+    private static CpuSubMesh[] CpuCopy(EngineMesh mesh, Vector3[] normals, Cevher.Engine.Rendering.Color[]? colors)
+    {
+        var positions = mesh.Positions;
+        var result = new CpuSubMesh[mesh.SubMeshCount];
+        var remap = new int[positions.Length];
+        var used = new List<int>();
+        var indices = new List<ushort>();
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            Array.Fill(remap, -1);
+            used.Clear();
+            indices.Clear();
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                if ((uint)tris[t] < (uint)positions.Length && (uint)tris[t + 1] < (uint)positions.Length && (uint)tris[t + 2] < (uint)positions.Length)
+                {
+                    indices.Add(Index(tris[t], used, remap));
+                    indices.Add(Index(tris[t + 1], used, remap));
+                    indices.Add(Index(tris[t + 2], used, remap));
+                }
+            }
+            var part = new CpuSubMesh(new Vector3[used.Count], new Vector3[used.Count], colors is null ? null : new Raylib_cs.Color[used.Count], [.. indices]);
+            for (int i = 0; i < used.Count; i++)
+            {
+                part.Positions[i] = positions[used[i]];
+                part.Normals[i] = normals[used[i]];
+                if (part.Colors is not null)
+                {
+                    part.Colors[i] = Colors.ToRaylib(colors![used[i]]);
+                }
+            }
+            result[s] = part;
+        }
+        return result;
+    }
+
     private static Vector3[] FallbackNormals(EngineMesh mesh)
     {
         var copy = mesh.Clone();
@@ -235,14 +278,21 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return (centre, MathF.Sqrt(r2));
     }
 
-    /// <summary>One engine mesh on the GPU: per sub-mesh its parts, and a sphere around it in mesh space.</summary>
-    internal sealed class Entry(int version, RlMesh[][] subMeshes, (Vector3 Centre, float Radius) bounds)
+    /// <summary>
+    /// One engine mesh on the GPU: per sub-mesh its parts, a sphere around it in mesh space and,
+    /// for a small mesh, its sub-meshes on the CPU.
+    /// </summary>
+    internal sealed class Entry(int version, RlMesh[][] subMeshes, (Vector3 Centre, float Radius) bounds, CpuSubMesh[]? small)
     {
         public readonly int Version = version;
         public readonly RlMesh[][] SubMeshes = subMeshes;
+        public readonly CpuSubMesh[]? Small = small;
         public readonly Vector3 Centre = bounds.Centre;
         public readonly float Radius = bounds.Radius;
         public long LastUsed;
         public long Bytes;
     }
 }
+
+/// <summary>A sub-mesh in mesh space with only the vertices its triangles use; no colours means white.</summary>
+internal sealed record CpuSubMesh(Vector3[] Positions, Vector3[] Normals, Raylib_cs.Color[]? Colors, ushort[] Indices);

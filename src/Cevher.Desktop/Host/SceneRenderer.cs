@@ -11,7 +11,7 @@ namespace Cevher.Desktop.Host;
 /// <summary>
 /// Draws a game's 3D view: the sky, every active mesh renderer through the lit shader, then the
 /// effects. Opaque surfaces go first in any order; see-through ones after, farthest first.
-/// Objects whose bounding sphere lies outside the view are skipped.
+/// Objects whose bounding sphere lies outside the view are skipped; small opaque ones are batched.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly GpuMeshCache meshes;
     private readonly EffectsRenderer effects;
+    private readonly MeshBatcher batcher = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Blended> blended = [];
     private Frustum frustum;
@@ -81,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        batcher.Dispose();
         effects.Dispose();
         lit.Dispose();
     }
@@ -127,9 +129,15 @@ internal sealed class SceneRenderer : IDisposable
                     blended.Add(new Blended(entry, s, matrix, look, Vector3.DistanceSquared(centre, eye)));
                     continue;
                 }
+                if (entry.Small is { } small && look.Dissolve < 1f)
+                {
+                    batcher.Add(small[s], world * Mirror.Matrix, look);
+                    continue;
+                }
                 Draw(entry.SubMeshes[s], look, matrix);
             }
         }
+        DrawCalls += batcher.Draw(lit);
         if (blended.Count == 0)
         {
             return;
