@@ -15,7 +15,7 @@ internal static class DemoProps
 
     public static void Build(Scene scene)
     {
-        var zeminMat = new Material("Zemin", new Color(0.35f, 0.45f, 0.3f));
+        var zeminMat = new Material("Zemin", Color.FromHex("#7FA36B"));
         var kasaMat = new Material("Kasa", new Color(0.7f, 0.5f, 0.3f));
         var kayaMat = new Material("Kaya", new Color(0.5f, 0.5f, 0.55f));
         var topMat = new Material("Top", new Color(0.8f, 0.2f, 0.2f));

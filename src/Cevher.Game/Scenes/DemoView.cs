@@ -49,7 +49,6 @@ internal static class DemoView
         look.SetFog(SkyHorizon, FogStart, FogEnd);
 
         var yard = scene.CreateObject("Yard");
-        Shape(scene, "Floor", yard, MeshBuilder.Box(new Vector3(24f, 0.2f, 24f)), Color.FromHex("#7FA36B"), new Vector3(0f, -0.1f, 0f), shadow: 0f);
         Shape(scene, "RedBox", yard, MeshBuilder.Box(Vector3.One * 1.6f), Color.FromHex("#D9534F"), new Vector3(-3f, 0.8f, 0f), shadow: 1.2f)
             .Transform.Rotation = Rotations.Euler(0f, 25f, 0f);
         Shape(scene, "BlueBall", yard, MeshBuilder.Sphere(0.9f, 24, 16), Color.FromHex("#3F7FD9"), new Vector3(0f, 0.9f, 1f), shadow: 1f, smoothness: 0.6f);
