@@ -389,9 +389,9 @@ public sealed class OtomatikOyuncu : Component
         {
             return EnYakin(adaylar, kahraman, _ => true);
         }
-        bool AgacaYakin(SceneObject obj) => YatayUzaklik(obj.Transform.Position, agac) <= AgacaUzaklik;
-        return EnYakin(adaylar, kahraman, obj => AgacaYakin(obj) && Aci(obj.Transform.Position, agac, d) <= IzlemeAcisi)
-            ?? EnYakin(adaylar, kahraman, AgacaYakin);
+        bool AgacinYaninda(SceneObject obj) => YatayUzaklik(obj.Transform.Position, agac) <= AgacaUzaklik;
+        return EnYakin(adaylar, kahraman, obj => AgacinYaninda(obj) && Aci(obj.Transform.Position, agac, d) <= IzlemeAcisi)
+            ?? EnYakin(adaylar, kahraman, AgacinYaninda);
     }
 
     private bool AgacaYakin(AdaYonetici ada, SceneObject dusman) =>
