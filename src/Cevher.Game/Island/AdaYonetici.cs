@@ -20,6 +20,13 @@ public sealed class AdaYonetici : Component
     /// <summary>The first wave comes this many seconds after the island opens, whatever was saved.</summary>
     public const float IlkSaldiriBeklemesi = 5f;
 
+    // Saved wave state outside these bounds is damaged or edited by hand: it is brought back in
+    // (with an error line) rather than launching a wave every frame or a million enemies. The
+    // game itself saves sizes up to the limit plus one increment and waits from 60 s upward.
+    private const int EnFazlaSaldiriSeviyesi = 100_000;
+    private const int EnFazlaKayitliOlusum = 100;
+    private const float EnFazlaSaldiriBeklemesi = 100_000f;
+
     public string AdaAdi = "AdaYonetici";
     public float OlusturmaYarıcapı = 100f;
     public int SaldırıSeviyesi;
@@ -101,9 +108,9 @@ public sealed class AdaYonetici : Component
         gorunum.AmbientIntensity = _ambientIntensity;
 
         var kayit = Kayit;
-        kayit.Oku(KayitAnahtarlari.SaldiriSeviyesi, ref SaldırıSeviyesi);
-        kayit.Oku(KayitAnahtarlari.SaldiriBeklemeSuresi, ref SaldırıBeklemeSuresi);
-        kayit.Oku(KayitAnahtarlari.OlusumSayisi, ref OlusumSayisi);
+        kayit.OkuSinirli(KayitAnahtarlari.SaldiriSeviyesi, ref SaldırıSeviyesi, 1, EnFazlaSaldiriSeviyesi, Log);
+        kayit.OkuSinirli(KayitAnahtarlari.SaldiriBeklemeSuresi, ref SaldırıBeklemeSuresi, IlkSaldiriBeklemesi, EnFazlaSaldiriBeklemesi, Log);
+        kayit.OkuSinirli(KayitAnahtarlari.OlusumSayisi, ref OlusumSayisi, 0, EnFazlaKayitliOlusum, Log);
         int ogretici = 0;
         if (kayit.Oku(KayitAnahtarlari.OyunOgretici, ref ogretici) && ogretici == 1)
         {

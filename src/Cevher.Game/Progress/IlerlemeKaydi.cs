@@ -1,4 +1,6 @@
+using System.Globalization;
 using Cevher.Engine.Core;
+using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
 using Cevher.Game.Shell;
 
@@ -39,6 +41,45 @@ public readonly struct IlerlemeKaydi
 
     /// <summary>Reads a per-mode float into <paramref name="deger"/> when it is saved; returns whether it was.</summary>
     public bool Oku(string anahtar, ref float deger) => OkuGenel(Anahtar(anahtar), ref deger);
+
+    /// <summary>
+    /// Reads a per-mode int like <see cref="Oku(string, ref int)"/>, brought into
+    /// [<paramref name="enAz"/>, <paramref name="enCok"/>] with an error line when the saved value
+    /// lies outside: a damaged or hand-edited save must not open a wave of a million enemies. The
+    /// stored value is left alone until the game next writes the key.
+    /// </summary>
+    public bool OkuSinirli(string anahtar, ref int deger, int enAz, int enCok, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        int kayitli = deger;
+        if (!Oku(anahtar, ref kayitli))
+        {
+            return false;
+        }
+        deger = Math.Clamp(kayitli, enAz, enCok);
+        if (deger != kayitli)
+        {
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved progress '{Anahtar(anahtar)}' = {kayitli} is outside {enAz}..{enCok}; playing with {deger}."));
+        }
+        return true;
+    }
+
+    /// <summary>The float form of <see cref="OkuSinirli(string, ref int, int, int, Log)"/> (the store keeps only finite floats).</summary>
+    public bool OkuSinirli(string anahtar, ref float deger, float enAz, float enCok, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        float kayitli = deger;
+        if (!Oku(anahtar, ref kayitli))
+        {
+            return false;
+        }
+        deger = Math.Clamp(kayitli, enAz, enCok);
+        if (deger != kayitli)
+        {
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved progress '{Anahtar(anahtar)}' = {kayitli} is outside {enAz}..{enCok}; playing with {deger}."));
+        }
+        return true;
+    }
 
     /// <summary>Saves a per-mode int.</summary>
     public void Yaz(string anahtar, int deger) => store.SetInt(Anahtar(anahtar), deger);

@@ -43,7 +43,8 @@ public abstract class SeviyeliYetenekKarti : Component
     protected override void OnStart()
     {
         int kayitli = AnlikLevel;
-        if (IlerlemeKaydi.AcikMod(Runtime).Oku(Anahtar, ref kayitli))
+        // The last sale leaves the level one above MaxLevel; anything else comes from a damaged save.
+        if (IlerlemeKaydi.AcikMod(Runtime).OkuSinirli(Anahtar, ref kayitli, 0, MaxLevel + 1, Log))
         {
             AnlikLevel = kayitli;
             if (IlkAcilistaUygula)

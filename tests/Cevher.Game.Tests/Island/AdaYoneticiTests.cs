@@ -212,6 +212,41 @@ public sealed class AdaYoneticiTests : IDisposable
         Assert.Equal(beklenen, AdaYonetici.OreEtiketi(cevher));
     }
 
+    public static TheoryData<string, float, string, float> OddSaves => new()
+    {
+        // key, saved value, director field, value played with
+        { KayitAnahtarlari.SaldiriSeviyesi, -5f, nameof(AdaYonetici.SaldırıSeviyesi), 1f },
+        { KayitAnahtarlari.OlusumSayisi, 100_000f, nameof(AdaYonetici.OlusumSayisi), 100f },
+        { KayitAnahtarlari.SaldiriBeklemeSuresi, -100f, nameof(AdaYonetici.SaldırıBeklemeSuresi), 5f },
+        { KayitAnahtarlari.SaldiriBeklemeSuresi, 1e9f, nameof(AdaYonetici.SaldırıBeklemeSuresi), 100_000f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddSaves))]
+    public void OddSavedWaveState_IsBroughtIntoRange_WithAnErrorLine_UntilTheGameWritesIt(string anahtar, float kayitli, string alan, float beklenen)
+    {
+        var log = new CaptureLogSink();
+        rt.Log.AddSink(log);
+        string tamAnahtar = KayitAnahtarlari.ModAnahtari(Mod, anahtar);
+        bool tamSayi = anahtar is KayitAnahtarlari.SaldiriSeviyesi or KayitAnahtarlari.OlusumSayisi;
+        if (tamSayi)
+        {
+            store.SetInt(tamAnahtar, (int)kayitli);
+        }
+        else
+        {
+            store.SetFloat(tamAnahtar, kayitli);
+        }
+
+        var ada = Ac();
+        rt.Frame(Frame);
+
+        Assert.Equal(beklenen, Convert.ToSingle(typeof(AdaYonetici).GetField(alan)!.GetValue(ada), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(tamAnahtar, StringComparison.Ordinal));
+        // The wave keys are written again only at the next launch.
+        Assert.Equal(kayitli, tamSayi ? store.GetInt(tamAnahtar) : store.GetFloat(tamAnahtar));
+    }
+
     [Fact]
     public void Ore_IsLoadedAtOpening_AddedAndShown_AndSavedEveryFrame()
     {

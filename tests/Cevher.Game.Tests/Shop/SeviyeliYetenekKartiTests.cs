@@ -175,6 +175,22 @@ public sealed class SeviyeliYetenekKartiTests
     }
 
     [Theory]
+    [InlineData(99_999, 6)]
+    [InlineData(-3, 0)]
+    public void FirstShowing_OfADamagedSavedLevel_PlaysTheNearestRealOne(int kayitli, int beklenen)
+    {
+        var store = new MemoryKeyValueStore();
+        new IlerlemeKaydi(store, Ada).Yaz(Anahtar(nameof(YetenekMaxCaniArtdir)), kayitli);
+        using var d = new DukkanDuzenegi(store, cevher: 100f);
+        var kart = Ayarla(Kart(d, nameof(YetenekMaxCaniArtdir)));
+
+        d.Goster(kart);
+
+        Assert.Equal(beklenen, kart.AnlikLevel);
+        Assert.Equal("Level:" + beklenen, kart._LevelText!.Text);
+    }
+
+    [Theory]
     [InlineData(nameof(YetenekMaxCaniArtdir), 5, "MaxLevel", true)]
     [InlineData(nameof(YetenekMaxCaniArtdir), 6, "Level:6", false)]
     [InlineData(nameof(YetenekZiplamaGucu), 5, "Level:5", true)]
