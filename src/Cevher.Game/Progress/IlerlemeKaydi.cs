@@ -50,35 +50,37 @@ public readonly struct IlerlemeKaydi
     /// </summary>
     public bool OkuSinirli(string anahtar, ref int deger, int enAz, int enCok, Log log)
     {
-        ArgumentNullException.ThrowIfNull(log);
         int kayitli = deger;
         if (!Oku(anahtar, ref kayitli))
         {
             return false;
         }
-        deger = Math.Clamp(kayitli, enAz, enCok);
-        if (deger != kayitli)
-        {
-            log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved progress '{Anahtar(anahtar)}' = {kayitli} is outside {enAz}..{enCok}; playing with {deger}."));
-        }
+        deger = Sinirla(anahtar, kayitli, enAz, enCok, log);
         return true;
     }
 
     /// <summary>The float form of <see cref="OkuSinirli(string, ref int, int, int, Log)"/> (the store keeps only finite floats).</summary>
     public bool OkuSinirli(string anahtar, ref float deger, float enAz, float enCok, Log log)
     {
-        ArgumentNullException.ThrowIfNull(log);
         float kayitli = deger;
         if (!Oku(anahtar, ref kayitli))
         {
             return false;
         }
-        deger = Math.Clamp(kayitli, enAz, enCok);
+        deger = Sinirla(anahtar, kayitli, enAz, enCok, log);
+        return true;
+    }
+
+    private T Sinirla<T>(string anahtar, T kayitli, T enAz, T enCok, Log log)
+        where T : INumber<T>
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var deger = T.Clamp(kayitli, enAz, enCok);
         if (deger != kayitli)
         {
             log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved progress '{Anahtar(anahtar)}' = {kayitli} is outside {enAz}..{enCok}; playing with {deger}."));
         }
-        return true;
+        return deger;
     }
 
     /// <summary>Saves a per-mode int.</summary>
