@@ -587,22 +587,13 @@ public sealed class OtomatikOyuncu : Component
     private void Git(Joystick cubuk, Transform kahraman, Vector3 yer)
     {
         float uzaklik = YatayUzaklik(yer, kahraman.Position);
-        var parmaklar = Parmaklar;
         if (uzaklik < 0.5f)
         {
-            parmaklar.Kaldir(HareketParmagi);
-            return;
-        }
-        var rect = (cubuk.Background ?? RectTransform.Of(cubuk.SceneObject)).GetScreenRect();
-        if (!parmaklar.Basili(HareketParmagi))
-        {
-            parmaklar.Bas(HareketParmagi, rect.Center);
+            Parmaklar.Kaldir(HareketParmagi);
             return;
         }
         var fark = Yatay(yer - kahraman.Position) * Math.Clamp(uzaklik / 2f, 0.35f, 1f);
-        // The stick's right is the hero's right, its up the hero's forward (screen y runs down).
-        var yerel = new Vector2(Vector3.Dot(fark, kahraman.Right), -Vector3.Dot(fark, kahraman.Forward));
-        parmaklar.Surukle(HareketParmagi, rect.Center + (yerel * CubukItisi * rect.Height * 0.5f));
+        CubuguIt(cubuk, new Vector2(Vector3.Dot(fark, kahraman.Right), Vector3.Dot(fark, kahraman.Forward)));
     }
 
     /// <summary>Holds the movement stick forward while the target is far and roughly ahead, back when it is too close.</summary>
@@ -627,14 +618,24 @@ public sealed class OtomatikOyuncu : Component
             parmaklar.Kaldir(HareketParmagi);
             return;
         }
-        // Down on the stick's centre first, then pushed: a press on its rim may miss it.
+        CubuguIt(cubuk, new Vector2(0f, itis));
+    }
+
+    /// <summary>
+    /// Pushes the movement stick by <paramref name="yon"/> (x the hero's right, y its forward, 1 the
+    /// rim). The finger goes down on the stick's centre first, then pushes: a press on its rim may miss it.
+    /// </summary>
+    private void CubuguIt(Joystick cubuk, Vector2 yon)
+    {
+        var parmaklar = Parmaklar;
         var rect = (cubuk.Background ?? RectTransform.Of(cubuk.SceneObject)).GetScreenRect();
         if (!parmaklar.Basili(HareketParmagi))
         {
             parmaklar.Bas(HareketParmagi, rect.Center);
             return;
         }
-        parmaklar.Surukle(HareketParmagi, rect.Center + new Vector2(0f, -itis * CubukItisi * rect.Height * 0.5f));
+        // Screen y runs down.
+        parmaklar.Surukle(HareketParmagi, rect.Center + (new Vector2(yon.X, -yon.Y) * CubukItisi * rect.Height * 0.5f));
     }
 
     /// <summary>
