@@ -27,10 +27,7 @@ internal static class IslandBenchScene
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.SaldiriSeviyesi), level);
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OlusumSayisi), waveSize);
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OyunOgretici), 1);
-        var runtime = new GameRuntime { Store = store, Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
-        SceneCatalog.RegisterAll(runtime.Scenes);
-        runtime.SetService(new LaunchSettings(true, Language.English));
-        SceneCatalog.Launch(runtime, mode);
+        var runtime = GameBoot.Start(mode, new GameBootOptions { Store = store, Random = new RandomSource(seed), Launch = new LaunchSettings(true, Language.English) });
         HeadlessRunner.Run(runtime, 0.5f);
         return runtime;
     }

@@ -56,14 +56,14 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The persistent store (default: in memory).</summary>
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
 
-    /// <summary>The random source (default: seeded from the clock).</summary>
-    public RandomSource Random { get; init; } = new();
+    /// <summary>The random source (default: seeded with 0, so a bare game plays the same every run; hosts pass their own).</summary>
+    public RandomSource Random { get; init; } = new(0);
 
     /// <summary>The debug and error log.</summary>
     public Log Log { get; init; } = new();
 
-    /// <summary>Whether the internet is reachable (default: the operating system's answer).</summary>
-    public INetworkStatus Network { get; init; } = new SystemNetworkStatus();
+    /// <summary>Whether the internet is reachable (default: always; a host that wants the operating system's answer passes it).</summary>
+    public INetworkStatus Network { get; init; } = new FixedNetworkStatus(true);
 
     /// <summary>Opens addresses in the system's browser or store.</summary>
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();

@@ -1,13 +1,10 @@
 using System.Numerics;
 using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
-using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
-using Cevher.Game.Combat;
 using Cevher.Game.Island;
-using Cevher.Game.Mobs;
 
 namespace Cevher.Game.Scenes.Island;
 
