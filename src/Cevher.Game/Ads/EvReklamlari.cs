@@ -54,9 +54,8 @@ public sealed class EvReklamlari : Component
             return;
         }
         var reklam = EvReklami.Sira(banner.Creative);
-        bool tr = Turkce;
-        Yaz(BanerBaslik, tr ? reklam.BaslikTr : reklam.BaslikEn);
-        Yaz(BanerMetin, tr ? reklam.MetinTr : reklam.MetinEn);
+        Yaz(BanerBaslik, reklam.Baslik.Yazi);
+        Yaz(BanerMetin, reklam.Kisa.Yazi);
     }
 
     private void PaneliGoster(LocalFullScreenAd? reklamObjesi)
@@ -78,13 +77,10 @@ public sealed class EvReklamlari : Component
             return;
         }
         var reklam = EvReklami.Sira(reklamObjesi.Creative);
-        bool tr = Turkce;
-        Yaz(PanelBaslik, tr ? reklam.BaslikTr : reklam.BaslikEn);
-        Yaz(PanelMetin, tr ? reklam.MetinTr : reklam.MetinEn);
+        Yaz(PanelBaslik, reklam.Baslik.Yazi);
+        Yaz(PanelMetin, reklam.Metin.Yazi);
         PremiumButonu?.SetActive(reklam.PremiumSayfasi);
     }
-
-    private static bool Turkce => OyunYonetici.Instance?.SeciliDil == Language.Turkish;
 
     private static void Yaz(Label? label, string text)
     {

@@ -46,10 +46,10 @@ internal static class ReklamArayuzu
     {
         var baner = Panel(canvas, "Baner", BanerRengi, new Vector2(0f, -BanerBoyutu.Y / 2f), BanerBoyutu, 6f, new Vector2(0.5f, 1f));
         baner.RaycastTarget = false;
-        var etiket = Panel(baner.SceneObject, "Etiket", EtiketRengi, new Vector2(-BanerBoyutu.X / 2f + 24f, BanerBoyutu.Y / 2f - 12f),
-            new Vector2(40f, 20f), 4f);
+        var etiket = Panel(baner.SceneObject, "Etiket", EtiketRengi, new Vector2(-BanerBoyutu.X / 2f + 32f, BanerBoyutu.Y / 2f - 12f),
+            new Vector2(56f, 20f), 4f);
         etiket.RaycastTarget = false;
-        Yazi(etiket.SceneObject, "Yazi", "AD", 14f, KoyuYaziRengi, Vector2.Zero, new Vector2(40f, 20f), bold: true);
+        Yazi(etiket.SceneObject, "Yazi", Metinler.ReklamSimgesi, 12f, KoyuYaziRengi, Vector2.Zero, new Vector2(56f, 20f), bold: true);
         gorunum.BanerBaslik = Yazi(baner.SceneObject, "Baslik", string.Empty, 22f, KoyuYaziRengi, new Vector2(12f, 12f),
             new Vector2(BanerBoyutu.X - 80f, 28f), bold: true, alignment: TextAlignment.MiddleLeft);
         gorunum.BanerMetin = Yazi(baner.SceneObject, "Metin", string.Empty, 15f, GeceAcik, new Vector2(12f, -14f),
@@ -63,7 +63,7 @@ internal static class ReklamArayuzu
         var perde = TamPanel(canvas, "TamEkranReklam", Gece with { A = 0.96f }).SceneObject;
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, KartBoyutu, 30f).SceneObject;
         Panel(kart, "Serit", CevherRengi, new Vector2(0f, KartBoyutu.Y / 2f - 60f), new Vector2(KartBoyutu.X, 120f), 30f).RaycastTarget = false;
-        Yazi(kart, "Etiket", "AD", 30f, KoyuYaziRengi, new Vector2(-KartBoyutu.X / 2f + 70f, KartBoyutu.Y / 2f - 60f), new Vector2(100f, 50f), bold: true);
+        Yazi(kart, "Etiket", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, new Vector2(-KartBoyutu.X / 2f + 70f, KartBoyutu.Y / 2f - 60f), new Vector2(100f, 50f), bold: true);
         gorunum.PanelBaslik = Yazi(kart, "Baslik", string.Empty, 84f, YaziRengi, new Vector2(0f, 90f), new Vector2(KartBoyutu.X - 120f, 110f), bold: true);
         gorunum.PanelMetin = Yazi(kart, "Metin", string.Empty, 38f, SolukYaziRengi, new Vector2(0f, -20f), new Vector2(KartBoyutu.X - 160f, 120f));
         Buton(kart, "KapatButonu", "✕", GeceAcik, YaziRengi, new Vector2(KartBoyutu.X / 2f - 60f, KartBoyutu.Y / 2f - 60f), new Vector2(76f, 76f),
@@ -71,9 +71,9 @@ internal static class ReklamArayuzu
         // The button and its shadow share a holder, so hiding the holder hides both.
         var premium = Panel(kart, "Premium", Color.Clear, new Vector2(0f, -200f), new Vector2(420f, 96f));
         premium.RaycastTarget = false;
-        Buton(premium.SceneObject, "PremiumButonu", "PREMIUM", CevherRengi, KoyuYaziRengi, Vector2.Zero, new Vector2(420f, 96f), gorunum.PremiumAl, 40f);
+        Buton(premium.SceneObject, "PremiumButonu", Metinler.Premium, CevherRengi, KoyuYaziRengi, Vector2.Zero, new Vector2(420f, 96f), gorunum.PremiumAl, 40f);
         gorunum.PremiumButonu = premium.SceneObject;
-        Yazi(kart, "Ipucu", "Esc / Enter", 26f, SolukYaziRengi, new Vector2(KartBoyutu.X / 2f - 130f, -KartBoyutu.Y / 2f + 40f), new Vector2(220f, 40f));
+        Yazi(kart, "Ipucu", Metinler.ReklamKapatmaIpucu, 26f, SolukYaziRengi, new Vector2(KartBoyutu.X / 2f - 180f, -KartBoyutu.Y / 2f + 40f), new Vector2(320f, 40f));
         gorunum.Panel = perde;
         perde.SetActive(false);
     }

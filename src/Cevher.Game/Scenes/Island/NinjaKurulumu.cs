@@ -9,6 +9,7 @@ using Cevher.Game.Combat;
 using Cevher.Game.Cutting;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 using Cevher.Game.Sword;
 
 namespace Cevher.Game.Scenes.Island;
@@ -254,7 +255,7 @@ public static class NinjaKurulumu
 
         var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)),
             new Color(1f, 1f, 1f, 0.22f), 75f);
-        ui.Label(zipla, "Text", "JUMP", Place.Fill(), 30f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
         kontrol._ZiplamaButtonu = zipla.AddComponent<ZıplamaButton>();
 
         var kilic = ui.Stick<JoystickKilic>(hud, "KilicJoystick", Place.BottomRight(new Vector2(320f, 320f), new Vector2(-70f, 70f)));
@@ -267,12 +268,12 @@ public static class NinjaKurulumu
         whoosh.Clip = SoundSynth.Whoosh();
         whoosh.Volume = 0.6f;
         kilic._AudioSource = whoosh;
-        ui.Label(kilic.Background!, "Text", "SWORD", Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(kilic.Background!, "Text", Metinler.Kilic.Yazi, Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true), Metinler.Kilic);
 
         // Hidden until the rapid-cut card is owned; the shop shows it.
         var seri = ui.Panel(hud, "SeriKesmeButonu", Place.BottomRight(new Vector2(130f, 130f), new Vector2(-420f, 250f)),
             new Color(0.56f, 0.36f, 0.91f, 0.85f), 65f);
-        ui.Label(seri, "Text", "RAPID", Place.Fill(), 26f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(seri, "Text", Metinler.SeriKesme.Yazi, Place.Fill(), 26f, bold: true), Metinler.SeriKesme);
         var sayac = ui.Label(seri, "Sayac", "0", Place.Bottom(new Vector2(130f, 40f), new Vector2(0f, -42f)), 30f, bold: true);
         var seriKesme = seri.AddComponent<SeriKesme>();
         seriKesme.BeklemeSuresi = RapidCutBekleme;
