@@ -23,30 +23,12 @@ public sealed class GecisReklamiZamanlayici : Component
     private int oncekiDusmanSayisi;
     private GorevDurumu oncekiGorevDurumu;
 
-    /// <summary>What outlives a restart: when the last advert ran and whether a mode was played.</summary>
-    private sealed class Gecmis
-    {
-        public double SonReklam;
-        public bool ModOynandi;
-    }
-
-    private Gecmis Kayit
-    {
-        get
-        {
-            var gecmis = Runtime.GetService<Gecmis>();
-            if (gecmis is null)
-            {
-                gecmis = new Gecmis { SonReklam = Time.UnscaledTimeAsDouble };
-                Runtime.SetService(gecmis);
-            }
-            return gecmis;
-        }
-    }
+    private ReklamGecmisi Kayit => ReklamGecmisi.Of(Runtime);
 
     protected override void OnStart()
     {
-        _ = Kayit;
+        // The first interval runs from the game's start.
+        ReklamGecmisi.Of(Runtime);
         ReklamYonetici.Instance?.GecisReklamiIste();
     }
 
@@ -63,11 +45,11 @@ public sealed class GecisReklamiZamanlayici : Component
     {
         var reklamlar = ReklamYonetici.Instance;
         if (reklamlar is null || GeriSayim is null || GeriSayim.ActiveSelf || !reklamlar.GecisReklamiHazir
-            || Time.UnscaledTimeAsDouble - Kayit.SonReklam < EnAzAralik || Time.TimeScale == 0f)
+            || Time.UnscaledTimeAsDouble - Kayit.SonGecisReklami < EnAzAralik || Time.TimeScale == 0f)
         {
             return false;
         }
-        Kayit.SonReklam = Time.UnscaledTimeAsDouble;
+        Kayit.SonGecisReklami = Time.UnscaledTimeAsDouble;
         GeriSayim.SetActive(true);
         // The next break finds one loaded; the shown advert keeps its own object until it closes.
         reklamlar.GecisReklamiIste();

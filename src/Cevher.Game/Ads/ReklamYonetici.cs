@@ -42,7 +42,13 @@ public sealed class ReklamYonetici : Component, IBanerReklami
         Ag.Initialize(() => { });
         BanerReklamiIste();
         BanerReklamGizle();
-        AcılısReklamiIste();
+        // The app-open advert belongs to the game's start, not to every restart.
+        var gecmis = ReklamGecmisi.Of(Runtime);
+        if (!gecmis.AcilisIstendi)
+        {
+            gecmis.AcilisIstendi = true;
+            AcılısReklamiIste();
+        }
     }
 
     protected override void Tick()

@@ -50,10 +50,10 @@ internal static class ReklamArayuzu
             new Vector2(56f, 20f), 4f);
         etiket.RaycastTarget = false;
         Yazi(etiket.SceneObject, "Yazi", Metinler.ReklamSimgesi, 12f, KoyuYaziRengi, Vector2.Zero, new Vector2(56f, 20f), bold: true);
-        gorunum.BanerBaslik = Yazi(baner.SceneObject, "Baslik", string.Empty, 22f, KoyuYaziRengi, new Vector2(12f, 12f),
-            new Vector2(BanerBoyutu.X - 80f, 28f), bold: true, alignment: TextAlignment.MiddleLeft);
-        gorunum.BanerMetin = Yazi(baner.SceneObject, "Metin", string.Empty, 15f, GeceAcik, new Vector2(12f, -14f),
-            new Vector2(BanerBoyutu.X - 80f, 24f), alignment: TextAlignment.MiddleLeft);
+        gorunum.BanerBaslik = Yazi(baner.SceneObject, "Baslik", string.Empty, 22f, KoyuYaziRengi, new Vector2(30f, 12f),
+            new Vector2(BanerBoyutu.X - 110f, 28f), bold: true, alignment: TextAlignment.MiddleLeft);
+        gorunum.BanerMetin = Yazi(baner.SceneObject, "Metin", string.Empty, 15f, GeceAcik, new Vector2(30f, -14f),
+            new Vector2(BanerBoyutu.X - 110f, 24f), alignment: TextAlignment.MiddleLeft);
         gorunum.Baner = baner.SceneObject;
         baner.SceneObject.SetActive(false);
     }
