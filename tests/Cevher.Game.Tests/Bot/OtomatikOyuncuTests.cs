@@ -6,12 +6,12 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
-using Cevher.Game.Heroes;
+using Cevher.Game.Bot;
 using Cevher.Game.Island;
 using Cevher.Game.Scenes;
 using Cevher.Game.Shell;
 
-namespace Cevher.Game.Tests.Heroes;
+namespace Cevher.Game.Tests.Bot;
 
 /// <summary>The autoplay bot on the real island, headless, as `sim --autoplay` runs it.</summary>
 public sealed class OtomatikOyuncuTests
