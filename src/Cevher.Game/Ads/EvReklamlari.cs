@@ -21,6 +21,7 @@ public sealed class EvReklamlari : Component
     public Label? PanelBaslik;
     public Label? PanelMetin;
     public SceneObject? PremiumButonu;
+    public Button? KapatButonu;
 
     private LocalFullScreenAd? gosterilen;
     private bool fareYakalanmisti;
@@ -35,6 +36,9 @@ public sealed class EvReklamlari : Component
             Kapat();
         }
     }
+
+    /// <summary>True while a full-screen advert covers the game.</summary>
+    public bool PanelAcik => gosterilen is not null;
 
     /// <summary>The panel's close button: closes the advert on screen.</summary>
     public void Kapat() => gosterilen?.Close();

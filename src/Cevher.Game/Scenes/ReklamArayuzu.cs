@@ -66,7 +66,7 @@ internal static class ReklamArayuzu
         Yazi(kart, "Etiket", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, new Vector2(-KartBoyutu.X / 2f + 70f, KartBoyutu.Y / 2f - 60f), new Vector2(100f, 50f), bold: true);
         gorunum.PanelBaslik = Yazi(kart, "Baslik", string.Empty, 84f, YaziRengi, new Vector2(0f, 90f), new Vector2(KartBoyutu.X - 120f, 110f), bold: true);
         gorunum.PanelMetin = Yazi(kart, "Metin", string.Empty, 38f, SolukYaziRengi, new Vector2(0f, -20f), new Vector2(KartBoyutu.X - 160f, 120f));
-        Buton(kart, "KapatButonu", "✕", GeceAcik, YaziRengi, new Vector2(KartBoyutu.X / 2f - 60f, KartBoyutu.Y / 2f - 60f), new Vector2(76f, 76f),
+        gorunum.KapatButonu = Buton(kart, "KapatButonu", "✕", GeceAcik, YaziRengi, new Vector2(KartBoyutu.X / 2f - 60f, KartBoyutu.Y / 2f - 60f), new Vector2(76f, 76f),
             gorunum.Kapat, 40f);
         // The button and its shadow share a holder, so hiding the holder hides both.
         var premium = Panel(kart, "Premium", Color.Clear, new Vector2(0f, -200f), new Vector2(420f, 96f));
