@@ -1,6 +1,8 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.UI;
+using Cevher.Game.Ads;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.Bot;
 
@@ -17,6 +19,10 @@ public sealed partial class OtomatikOyuncu
             {
                 dokunmalar.Remove(buton);
             }
+        }
+        if (ReklamEkraniniGec())
+        {
+            return true;
         }
         if (ada.OyunOgreticiEkranı is { ActiveInHierarchy: true } ogretici)
         {
@@ -59,6 +65,23 @@ public sealed partial class OtomatikOyuncu
         if (ada.SimdiButtonu is { ActiveInHierarchy: true } simdi && ada.AnlikSaldırıBeklemeSuresi > 1f)
         {
             Dokun(IlkButon(simdi));
+        }
+        return false;
+    }
+
+    // The free edition's adverts: wait out the countdown, then close the advert as a player does.
+    private bool ReklamEkraniniGec()
+    {
+        if (Runtime.FindObjectOfType<EvReklamlari>() is { PanelAcik: true } reklamlar)
+        {
+            Birak();
+            Dokun(reklamlar.KapatButonu);
+            return true;
+        }
+        if (OyunYonetici.Instance?.ReklamGeriSayim is { ActiveInHierarchy: true })
+        {
+            Birak();
+            return true;
         }
         return false;
     }
