@@ -217,7 +217,10 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and registered on first use.</summary>
+    /// <summary>
+    /// The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and
+    /// registered on first use, in its place by <see cref="IFrameSystem.Order"/>.
+    /// </summary>
     public T GetSystem<T>(Func<GameRuntime, T> create) where T : class, IFrameSystem
     {
         var existing = FindSystem<T>();
@@ -226,7 +229,13 @@ public sealed partial class GameRuntime : IDisposable
             return existing;
         }
         var system = create(this);
-        systems.Add(system);
+        var order = ((IFrameSystem)system).Order;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > order)
+        {
+            at--;
+        }
+        systems.Insert(at, system);
         return system;
     }
 
