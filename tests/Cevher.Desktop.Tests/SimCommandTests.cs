@@ -80,14 +80,19 @@ public sealed class SimCommandTests : IDisposable
         Assert.False(Directory.Exists(Data));
     }
 
-    [Fact]
-    public void EventThatCannotApply_FailsTheRunWithTwo_AndLeavesNoReport()
+    [Theory]
+    [InlineData("""{"at": 0.5, "do": "call", "path": "Nothing/Here", "component": "X", "method": "Y"}""",
+        "event 0 (call at 0.5 s): no object at 'Nothing/Here': the loaded scenes have no object named 'Nothing'")]
+    [InlineData("""{"at": 0.5, "do": "set", "path": "Ground", "component": "BoxCollider", "field": "Sise", "value": [1, 1, 1]}""",
+        "event 0 (set at 0.5 s): BoxCollider has no public field or property Sise")]
+    [InlineData("""{"at": 0.5, "do": "set", "path": "Ground", "component": "BoxCollider", "field": "Size", "value": "big"}""",
+        "event 0 (set at 0.5 s): Size: \"big\" is not a Vector3")]
+    public void EventThatCannotApply_FailsTheRunWithTwo_AndLeavesNoReport(string script, string expected)
     {
         string report = Path.Combine(folder, "r.json");
-        var (code, errors) = Sim("sim", "--scene", "Demo", "--seconds", "1", "--data-dir", Data, "--report", report,
-            "--script", Script("""{"at": 0.5, "do": "call", "path": "Nothing/Here", "component": "X", "method": "Y"}"""));
+        var (code, errors) = Sim("sim", "--scene", "Demo", "--seconds", "1", "--data-dir", Data, "--report", report, "--script", Script(script));
         Assert.Equal(2, code);
-        Assert.Equal("cevher: event 0 (call at 0.5 s): no object at 'Nothing/Here': the loaded scenes have no object named 'Nothing'", errors.Trim());
+        Assert.Equal($"cevher: {expected}", errors.Trim());
         Assert.False(File.Exists(report));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }

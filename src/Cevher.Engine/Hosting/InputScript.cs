@@ -88,7 +88,14 @@ public sealed class InputScript
         }
         catch (JsonException e)
         {
-            throw new InputScriptException($"script is not valid JSON: {e.Message}");
+            // The parser's own message ends in " LineNumber: 0 | BytePositionInLine: 3."; say it plainly instead.
+            string reason = e.Message;
+            int tail = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            reason = (tail >= 0 ? reason[..tail] : reason).TrimEnd('.', ' ');
+            string where = e.LineNumber is long line && e.BytePositionInLine is long column
+                ? $" at line {(line + 1).ToString(CultureInfo.InvariantCulture)}, column {(column + 1).ToString(CultureInfo.InvariantCulture)}"
+                : "";
+            throw new InputScriptException($"script is not valid JSON{where}: {reason}");
         }
         using (doc)
         {

@@ -36,7 +36,8 @@ public sealed class HostingTests
     [InlineData("[{\"at\": 1, \"do\": \"fly\"}]", "fly")]
     [InlineData("[{\"at\": 1, \"do\": \"key\", \"key\": \"Banana\", \"down\": true}]", "Banana")]
     [InlineData("[{\"at\": 1, \"do\": \"call\", \"path\": \"A\"}]", "component")]
-    [InlineData("not json", "JSON")]
+    [InlineData("not json", "script is not valid JSON at line 1, column 2: 'not json' is an invalid JSON literal")]
+    [InlineData("[\n{\"at\": 1,,}]", "at line 2, column 10")]
     public void BadScript_GivesOneLineReason(string json, string mentioned)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(json));
