@@ -61,10 +61,6 @@ public static class PathChecks
         return WriteProblem(folder) is { } problem ? $"cannot write '{file}': {problem}" : null;
     }
 
-    /// <summary>An exception's message as part of a longer line: no line breaks, no full stop of its own.</summary>
-    public static string Plain(string message) =>
-        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');
-
     private static string? FullPath(string path)
     {
         try
@@ -94,7 +90,7 @@ public static class PathChecks
         }
         catch (IOException e)
         {
-            return $"no file can be made in '{folder}' ({Plain(e.Message.Replace(probe, folder, StringComparison.Ordinal))})";
+            return $"no file can be made in '{folder}' ({Program.Plain(e.Message.Replace(probe, folder, StringComparison.Ordinal))})";
         }
     }
 }

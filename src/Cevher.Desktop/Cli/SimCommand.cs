@@ -57,7 +57,7 @@ public static class SimCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Program.Fail($"cannot write report '{reportPath}': {PathChecks.Plain(e.Message)}");
+            return Program.Fail($"cannot write report '{reportPath}': {Program.Plain(e.Message)}");
         }
 
         using (report)
@@ -65,7 +65,7 @@ public static class SimCommand
             var journal = new RunJournal();
             using var setup = GameSetup.Create(options, journal);
             var runtime = setup.Runtime;
-            journal.Attach(runtime, alreadyASink: true);
+            journal.Attach(runtime);
             SceneCatalog.Launch(runtime, sceneName);
 
             int every = reportEvery is float s ? Math.Max(1, HeadlessRunner.FrameCount(s)) : 0;
@@ -101,7 +101,7 @@ public static class SimCommand
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    return Program.Fail($"cannot write report '{reportPath}': {PathChecks.Plain(e.Message)}");
+                    return Program.Fail($"cannot write report '{reportPath}': {Program.Plain(e.Message)}");
                 }
             }
             Console.WriteLine($"sim: {sceneName} ran {runtime.Time.FrameCount} frames ({runtime.Time.Time:0.###} s of game time)");

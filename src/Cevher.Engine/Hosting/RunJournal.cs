@@ -7,8 +7,8 @@ namespace Cevher.Engine.Hosting;
 /// <summary>
 /// What a run did that its state cannot show: the log lines it wrote, each with the frame it was
 /// written in, and the results of the script's calls. A headless host adds one to the game's log
-/// (before the game opens its store, so the store's own lines are kept too) and attaches it to
-/// the game; the state report then lists both. Lines past <see cref="MaxLines"/> are counted,
+/// as it makes the log (before the game opens its store, so the store's own lines are kept too)
+/// and attaches it to the game once the game exists; the state report then lists both. Lines past <see cref="MaxLines"/> are counted,
 /// not kept, so a long run cannot grow without end. Safe to write from worker threads.
 /// </summary>
 public sealed class RunJournal : ILogSink
@@ -58,19 +58,24 @@ public sealed class RunJournal : ILogSink
     /// <summary>The journal attached to <paramref name="runtime"/>, or null when the host keeps none.</summary>
     public static RunJournal? Of(GameRuntime runtime) => runtime.GetService<RunJournal>();
 
+    /// <summary>A journal of <paramref name="runtime"/> from now on: added to its log and attached.</summary>
+    public static RunJournal Start(GameRuntime runtime)
+    {
+        var journal = new RunJournal();
+        runtime.Log.AddSink(journal);
+        journal.Attach(runtime);
+        return journal;
+    }
+
     /// <summary>
-    /// Makes this the journal of <paramref name="runtime"/>: lines are stamped with its frames
-    /// from now on, and the journal is added to its log unless it already was.
+    /// Makes this the journal of <paramref name="runtime"/>, whose log it already receives:
+    /// lines are stamped with the game's frames from now on, and the report finds it.
     /// </summary>
-    public void Attach(GameRuntime runtime, bool alreadyASink = false)
+    public void Attach(GameRuntime runtime)
     {
         lock (gate)
         {
             clock = runtime.Time;
-        }
-        if (!alreadyASink)
-        {
-            runtime.Log.AddSink(this);
         }
         runtime.SetService(this);
     }

@@ -42,13 +42,6 @@ public static class StateReport
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Writes the report to a file.</summary>
-    public static void WriteFile(GameRuntime runtime, string path)
-    {
-        using var stream = File.Create(path);
-        Write(runtime, stream);
-    }
-
     /// <summary>Writes the report to a stream.</summary>
     public static void Write(GameRuntime runtime, Stream stream)
     {

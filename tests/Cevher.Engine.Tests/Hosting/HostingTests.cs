@@ -98,8 +98,7 @@ public sealed class HostingTests
     public void Report_ShowsPoseFlagsClockStoreTypesLogCallsAndAnimators()
     {
         var rt = new GameRuntime { ThrowOnComponentErrors = true };
-        var journal = new RunJournal();
-        journal.Attach(rt);
+        RunJournal.Start(rt);
         var parent = rt.CreateObject("P");
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var child = rt.CreateObject("C", parent.Transform);

@@ -130,8 +130,7 @@ public sealed class ScriptTests
     public void Call_ConvertsArguments_FillsDefaults_AndKeepsResultsWithTheirEvent()
     {
         var rt = Game(out var first, out var second);
-        var journal = new RunJournal();
-        journal.Attach(rt);
+        var journal = RunJournal.Start(rt);
         Play(rt, """
             {"at": 0, "do": "call", "path": "Canlilar/Kup[1]", "component": "Target", "method": "Hurt", "args": [30, "Blast"]},
             {"at": 0, "do": "call", "path": "Canlilar/Kup[1]", "component": "Target", "method": "Point", "args": [[1, 2, 3], "Canlilar/Kup"]},

@@ -23,7 +23,7 @@ public sealed class SimScriptScenarioTests
     {
         if (RunJournal.Of(oyun.Rt) is null)
         {
-            new RunJournal().Attach(oyun.Rt);
+            RunJournal.Start(oyun.Rt);
         }
         string hepsi = string.Join(", ", new[] { acilisla ? Acilis : "", olaylar }.Where(p => p.Length > 0));
         HeadlessRunner.Run(oyun.Rt, saniye, InputScript.Parse($"[{hepsi}]"));
