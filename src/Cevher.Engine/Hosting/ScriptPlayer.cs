@@ -145,7 +145,7 @@ public sealed class ScriptPlayer
             {
                 fitting.Add((method, args));
             }
-            else if (problem.Length == 0 || named.Count == 1)
+            else if (problem.Length == 0)
             {
                 problem = why;
             }
