@@ -22,11 +22,18 @@ public sealed class GameSetup : IDisposable
     /// <summary>The progress file store; flushed when the setup is disposed.</summary>
     public FileKeyValueStore Store { get; }
 
-    /// <summary>Builds the game for <paramref name="options"/>, logging to the console.</summary>
-    public static GameSetup Create(LaunchOptions options)
+    /// <summary>
+    /// Builds the game for <paramref name="options"/>, logging to the console and to
+    /// <paramref name="extraSink"/> when given (from the first line, the store's own included).
+    /// </summary>
+    public static GameSetup Create(LaunchOptions options, ILogSink? extraSink = null)
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        if (extraSink is not null)
+        {
+            log.AddSink(extraSink);
+        }
         var store = new FileKeyValueStore(options.DataDir ?? FileKeyValueStore.DefaultFolder(), log);
         var runtime = new GameRuntime
         {
@@ -42,12 +49,6 @@ public sealed class GameSetup : IDisposable
         SceneCatalog.RegisterAll(runtime.Scenes);
         return new GameSetup(runtime, store);
     }
-
-    /// <summary>A one-line reason why <paramref name="sceneName"/> cannot be started, or null when it can.</summary>
-    public string? CheckScene(string sceneName) =>
-        Runtime.Scenes.IsRegistered(sceneName)
-            ? null
-            : $"unknown scene '{sceneName}' (known: {string.Join(", ", Runtime.Scenes.RegisteredNames)})";
 
     /// <summary>Ends the game (running its destroy hooks) and writes the store.</summary>
     public void Dispose()

@@ -66,7 +66,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not create the data folder '{Folder}': {e.Message}. Progress is kept in memory and saving will be retried.");
+            log.Error($"Could not create the data folder '{Folder}': {e.Message.TrimEnd('.')}. Progress is kept in memory and saving will be retried.");
             return;
         }
 
@@ -311,7 +311,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             // One line per run of failures: the loop retries every second.
             if (!writeFailing)
             {
-                log.Error($"Could not save progress to '{FilePath}': {e.Message}. The changes are kept and saving will be retried.");
+                log.Error($"Could not save progress to '{FilePath}': {e.Message.TrimEnd('.')}. The changes are kept and saving will be retried.");
             }
 
             writeFailing = true;
