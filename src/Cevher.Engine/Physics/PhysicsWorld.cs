@@ -200,6 +200,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     // Frame hooks.
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Physics;
+
     void IFrameSystem.FrameStart() => posesFresh = false;
 
     void IFrameSystem.PhysicsStep(float step)

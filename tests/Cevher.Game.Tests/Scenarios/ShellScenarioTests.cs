@@ -16,8 +16,7 @@ public sealed class ShellScenarioTests : IDisposable
 
     public ShellScenarioTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Network = network, UrlOpener = opener };
-        SceneCatalog.RegisterAll(rt.Scenes);
+        rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true, Network = network, UrlOpener = opener });
     }
 
     public void Dispose() => rt.Dispose();
