@@ -7,6 +7,9 @@ namespace Cevher.Desktop.Cli;
 /// <summary>`cevher sim`: runs a scene headless at 60 frames per second and writes a state report.</summary>
 public static class SimCommand
 {
+    /// <summary>The exit code of a run during which game code or the physics threw (each logged as it happened).</summary>
+    public const int ExitRunFaulted = 3;
+
     public static Command Create()
     {
         var scene = CommonOptions.SceneName(new Option<string>("--scene") { Description = "Scene to start", Required = true });
@@ -105,6 +108,11 @@ public static class SimCommand
                 }
             }
             Console.WriteLine($"sim: {sceneName} ran {runtime.Time.FrameCount} frames ({runtime.Time.Time:0.###} s of game time)");
+            if (runtime.FaultCount > 0)
+            {
+                Console.Error.WriteLine($"cevher: {runtime.FaultCount} error(s) from game code or physics during the run (logged above)");
+                return ExitRunFaulted;
+            }
         }
         return 0;
     }

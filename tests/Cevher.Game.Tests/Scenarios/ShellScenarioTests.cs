@@ -107,6 +107,29 @@ public sealed class ShellScenarioTests : IDisposable
         Assert.Null(rt.Find("ModAcici"));
     }
 
+    [Theory]
+    [InlineData(nameof(OyunYonetici.DevAgacAdasiAc))]
+    [InlineData(nameof(OyunYonetici.SehirdeHayatdaKalmaModuAc))]
+    public void OpeningAModeWhileOneIsOpen_IsIgnoredWithALine(string ac)
+    {
+        var log = new CaptureLogSink();
+        rt.Log.AddSink(log);
+        Start(OyunYonetici.DevAgacModuSahnesi, seconds: 0.5f);
+        var manager = Manager;
+        var open = typeof(OyunYonetici).GetMethod(ac)!;
+
+        using (rt.EnterScope())
+        {
+            open.Invoke(manager, null);
+            open.Invoke(manager, null);
+        }
+        HeadlessRunner.Run(rt, 0.5f);
+
+        Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name, OyunYonetici.DevAgacModuSahnesi], Loaded);
+        Assert.Equal(OyunYonetici.DevAgacModuSahnesi, manager.ModAdi);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("açılmadı", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Offline_FreeEdition_FreezesBehindTheNoInternetScreen_WhichBlocksTheMenu()
     {
