@@ -64,7 +64,7 @@ public sealed class HedefSecimiTests : IDisposable
             var kukla = saha.Kukla(new Vector3(x, 0f, z), ad: ad);
             if (tur == Tur.GucTopu)
             {
-                kukla.SceneObject.Tag = MobKalitim.GucTopuEtiketi;
+                kukla.SceneObject.Tag = Etiketler.GucTopu;
             }
             else if (tur == Tur.Dusman)
             {
