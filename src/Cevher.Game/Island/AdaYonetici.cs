@@ -112,9 +112,11 @@ public sealed class AdaYonetici : Component
         kayit.OkuSinirli(KayitAnahtarlari.SaldiriBeklemeSuresi, ref SaldırıBeklemeSuresi, IlkSaldiriBeklemesi, EnFazlaSaldiriBeklemesi, Log);
         kayit.OkuSinirli(KayitAnahtarlari.OlusumSayisi, ref OlusumSayisi, 0, EnFazlaKayitliOlusum, Log);
         int ogretici = 0;
-        if (kayit.Oku(KayitAnahtarlari.OyunOgretici, ref ogretici) && ogretici == 1)
+        if (kayit.Oku(KayitAnahtarlari.OyunOgretici, ref ogretici) && ogretici == 1 && OyunOgreticiEkranı is { } ogreticiEkrani)
         {
-            OyunOgreticiEkranı?.SetActive(false);
+            // The tutorial held play from the scene's start: a player who has read it plays at once.
+            ogreticiEkrani.SetActive(false);
+            ZamaniNormaleDondur();
         }
         kayit.Yaz(KayitAnahtarlari.OyunOgretici, 1);
     }
@@ -150,14 +152,8 @@ public sealed class AdaYonetici : Component
         }
     }
 
-    /// <summary>Puts the clock back to the game manager's requested speed.</summary>
-    public void ZamaniNormaleDondur()
-    {
-        if (OyunYonetici.Instance is { } yonetici)
-        {
-            Time.TimeScale = yonetici.AnlikOyunZamani;
-        }
-    }
+    /// <summary>Puts the clock back to the game manager's requested speed (the closing button of a screen that held play).</summary>
+    public void ZamaniNormaleDondur() => OyunYonetici.Instance?.ZamaniSurdur();
 
     /// <summary>The label text of a balance: "Ore=" and the balance to one decimal, halves to even.</summary>
     public static string OreEtiketi(float cevher) => "Ore=" + SayiYazimi.Yuvarla(cevher, 1);

@@ -56,7 +56,7 @@ public static class AdaKurulumuHud
         ada.SimdiButtonu = simdi.SceneObject;
 
         Buton(hud, "AnaMenuButonu", Metinler.Menu, GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
-            () => OyunYonetici.Instance?.OyunuYenidenBaslat(), 30f, UstSol);
+            () => OyunYonetici.Instance?.Duraklat(), 30f, UstSol);
         AgacBari(hud, ada);
 
         ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", Metinler.AgaciKoru, Metinler.AgaciKoruAciklama, CevherRengi);
@@ -101,6 +101,7 @@ public static class AdaKurulumuHud
     private static SceneObject Bilgi(SceneObject hud, string ad, Metin baslik, Metin metin, Color vurgu)
     {
         var panel = Panel(hud, ad, Kart, new Vector2(0f, 110f), InfoBoyutu, 24f).SceneObject;
+        panel.AddComponent<ModalEkran>();
         Panel(panel, "Serit", vurgu, new Vector2(-InfoBoyutu.X / 2f + 8f, 0f), new Vector2(16f, InfoBoyutu.Y - 24f), 8f).RaycastTarget = false;
         Yazi(panel, "Baslik", baslik, 38f, vurgu, new Vector2(-70f, 62f), new Vector2(760f, 54f), bold: true, alignment: TextAlignment.MiddleLeft);
         var yazi = Yazi(panel, "Metin", metin, 28f, YaziRengi, new Vector2(-70f, -26f), new Vector2(760f, 110f), alignment: TextAlignment.UpperLeft);
@@ -114,6 +115,8 @@ public static class AdaKurulumuHud
     {
         var tuval = Tuval(scene, "OgreticiCanvas", OgreticiSirasi);
         var ekran = TamPanel(tuval, "OyunOgreticiEkranı", new Color(0.03f, 0.05f, 0.1f, 0.86f)).SceneObject;
+        // The wave clock waits until the player has read how to play.
+        ekran.AddComponent<ModalEkran>().OyunuTutar = true;
         Panel(ekran, "Kart", Kart, new Vector2(0f, 10f), new Vector2(1280f, 820f), 30f).RaycastTarget = false;
         Yazi(ekran, "Baslik", Metinler.NasilOynanir, 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
         for (int i = 0; i < Metinler.OgreticiSatirlari.Length; i++)
