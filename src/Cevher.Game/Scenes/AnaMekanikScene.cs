@@ -40,9 +40,6 @@ public static class AnaMekanikScene
         materyeller.KanKesigi = new Material("KanKesigi", KanKesigiRengi);
         materyeller.DebugkesikAlani = new Material("DebugkesikAlani", DebugKesikAlaniRengi) { Unlit = true };
 
-        // Stands in for the ads manager's object until the ads manager itself sits on it.
-        yonetici.ReklamYoneticiObjesi = scene.CreateObject("ReklamYonetici");
-
         var ayarPaneli = AyarlarArayuzu.Build(scene, ayarlar, HassasiyetEnAz, HassasiyetEnCok);
         yonetici._Slider = ayarPaneli.Hassasiyet;
         yonetici._Float = ayarPaneli.HassasiyetYazisi;
@@ -60,5 +57,6 @@ public static class AnaMekanikScene
         yonetici.SkoreText = ekranlar.Skor;
         yonetici.ReklamGeriSayim = ekranlar.ReklamGeriSayim;
         yonetici.İnternetYokEkrani = ekranlar.InternetYok;
+        yonetici.ReklamYoneticiObjesi = ReklamArayuzu.Build(scene, ekranlar.ReklamGeriSayim);
     }
 }

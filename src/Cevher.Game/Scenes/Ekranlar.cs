@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
+using Cevher.Game.Ads;
 using Cevher.Game.Shell;
 using static Cevher.Game.Scenes.Arayuz;
 
@@ -63,7 +64,8 @@ internal static class Ekranlar
         var perde = TamPanel(canvas, "ReklamGeriSayim", new Color(0f, 0f, 0f, 0.55f)).SceneObject;
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, new Vector2(460f, 240f), 26f).SceneObject;
         Yazi(kart, "Baslik", Metinler.ReklamGeliyor, 38f, SolukYaziRengi, new Vector2(0f, 60f), new Vector2(400f, 50f));
-        Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
+        var sayac = perde.AddComponent<ReklamGeriSayim>();
+        sayac.SayacText = Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
         perde.SetActive(false);
         return perde;
     }

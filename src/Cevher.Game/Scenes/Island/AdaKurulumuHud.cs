@@ -27,6 +27,9 @@ public static class AdaKurulumuHud
     private static readonly Vector2 SimdiBoyutu = new(300f, 72f);
     private static readonly Vector2 AgacBariBoyutu = new(460f, 58f);
     private static readonly Vector2 InfoBoyutu = new(980f, 210f);
+
+    // The free edition's banner takes the top edge's middle; the wave panel sits below it.
+    private const float OrtaUstBosluk = 30f + 66f;
     private static readonly Color PanelRengi = new(0.07f, 0.11f, 0.19f, 0.82f);
     private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
     private static readonly Color AgacOrta = Color.FromHex("#F2C534");
@@ -45,12 +48,12 @@ public static class AdaKurulumuHud
         ada.CevherMiktarıText = Yazi(cevher, "CevherMiktarıText", AdaYonetici.OreEtiketi(0f), 46f, CevherRengi, new Vector2(40f, 0f),
             new Vector2(CevherBoyutu.X - 110f, CevherBoyutu.Y), bold: true, alignment: TextAlignment.MiddleLeft);
 
-        var saldiri = Panel(hud, "SaldiriPaneli", PanelRengi, new Vector2(0f, -30f - (SaldiriBoyutu.Y / 2f)), SaldiriBoyutu, 22f, UstOrta).SceneObject;
+        var saldiri = Panel(hud, "SaldiriPaneli", PanelRengi, new Vector2(0f, -OrtaUstBosluk - (SaldiriBoyutu.Y / 2f)), SaldiriBoyutu, 22f, UstOrta).SceneObject;
         ada.SaldiriAdıText = Yazi(saldiri, "SaldiriAdıText", Metinler.Hazirlan, 34f, SolukYaziRengi, new Vector2(0f, 34f), new Vector2(400f, 48f), bold: true);
         ada.SaldıkrıSayacıText = Yazi(saldiri, "SaldıkrıSayacıText", "5", 64f, YaziRengi, new Vector2(0f, -18f), new Vector2(400f, 76f), bold: true);
 
         // The button and its shadow share a holder, so hiding the holder hides both.
-        var simdi = Panel(hud, "SimdiButtonu", Color.Clear, new Vector2(0f, -30f - SaldiriBoyutu.Y - 20f - (SimdiBoyutu.Y / 2f)), SimdiBoyutu, 0f, UstOrta);
+        var simdi = Panel(hud, "SimdiButtonu", Color.Clear, new Vector2(0f, -OrtaUstBosluk - SaldiriBoyutu.Y - 20f - (SimdiBoyutu.Y / 2f)), SimdiBoyutu, 0f, UstOrta);
         simdi.RaycastTarget = false;
         Buton(simdi.SceneObject, "Simdi", Metinler.SimdiBaslat, CevherRengi, KoyuYaziRengi, Vector2.Zero, SimdiBoyutu, ada.AnlikBeklemeSuresiniSıfırla, 34f);
         ada.SimdiButtonu = simdi.SceneObject;
