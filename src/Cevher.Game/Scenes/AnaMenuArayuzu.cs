@@ -134,9 +134,9 @@ internal static class AnaMenuArayuzu
 
     private static SceneObject ReklamSimgesi(SceneObject menu)
     {
-        var simge = Panel(menu, "ReklamSimgesi", Color.FromHex("#E8E2D0"), new Vector2(-70f, -56f), new Vector2(84f, 48f), 10f,
+        var simge = Panel(menu, "ReklamSimgesi", Color.FromHex("#E8E2D0"), new Vector2(-100f, -56f), new Vector2(150f, 48f), 10f,
             anchor: new Vector2(1f, 1f)).SceneObject;
-        Yazi(simge, "Yazi", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, Vector2.Zero, new Vector2(84f, 48f), bold: true);
+        Yazi(simge, "Yazi", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, Vector2.Zero, new Vector2(150f, 48f), bold: true);
         return simge;
     }
 

@@ -125,6 +125,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         Assert.Empty(store.Snapshot());
         Assert.Equal(content, File.ReadAllBytes(AsidePath));
+        Assert.Equal(AsidePath, store.SetAsidePath);
         string error = Assert.Single(capture.Errors);
         Assert.Contains(ProgressPath, error, StringComparison.Ordinal);
         Assert.Contains(AsidePath, error, StringComparison.Ordinal);
@@ -244,6 +245,39 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Dispose();
         Assert.Contains("lost", capture.Errors[^1], StringComparison.Ordinal);
         Assert.Equal(1, ReadSaved()["a"].IntValue);
+    }
+
+    [Fact]
+    public void CheckWritable_ReportsAFolderThatCannotBeWritten_BeforeAnySave_AndRecoversWithIt()
+    {
+        using var store = new FileKeyValueStore(folder.Path, log);
+        store.CheckWritable();
+        Assert.False(store.CannotSave);
+
+        string blocker = ProgressPath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        store.CheckWritable();
+        Assert.True(store.CannotSave);
+        Assert.Contains(ProgressPath, Assert.Single(capture.Errors), StringComparison.Ordinal);
+
+        Directory.Delete(blocker);
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.False(store.CannotSave);
+    }
+
+    [Fact]
+    public void OtherFile_OfTheDataFolder_IsKeptApartFromTheProgress()
+    {
+        using (var settings = new FileKeyValueStore(folder.Path, log, "settings.json", "settings"))
+        {
+            settings.SetFloat("AnaSes", 0.5f);
+        }
+        using var progress = new FileKeyValueStore(folder.Path, log);
+        using var reopened = new FileKeyValueStore(folder.Path, log, "settings.json", "settings");
+        Assert.False(progress.HasKey("AnaSes"));
+        Assert.Equal(0.5f, reopened.GetFloat("AnaSes"));
+        Assert.False(File.Exists(ProgressPath));
     }
 
     // --- Where the data folder is ---
