@@ -34,6 +34,8 @@ public static class AdaKurulumuHud
     private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
     private static readonly Color AgacOrta = Color.FromHex("#F2C534");
     private static readonly Color AgacBos = Color.FromHex("#E2483F");
+    private static readonly Vector2 IsaretBoyutu = new(200f, 56f);
+    private static readonly Color IsaretRengi = new(0.45f, 0.06f, 0.09f, 0.85f);
 
     /// <summary>Builds the HUD and wires it into <paramref name="ada"/> and its tree; returns the HUD canvas.</summary>
     public static Canvas Kur(Scene scene, AdaYonetici ada)
@@ -61,6 +63,8 @@ public static class AdaKurulumuHud
         Buton(hud, "AnaMenuButonu", Metinler.Menu, GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
             () => OyunYonetici.Instance?.Duraklat(), 30f, UstSol);
         AgacBari(hud, ada);
+
+        DalgaIsareti(hud);
 
         ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", Metinler.AgaciKoru, Metinler.AgaciKoruAciklama, CevherRengi);
         ada.MenzilliKupInfo = Bilgi(hud, "MenzilliKupInfo", Metinler.MenzilliKup, Metinler.MenzilliKupAciklama, Deniz);
@@ -99,6 +103,24 @@ public static class AdaKurulumuHud
         {
             agac._Canbari = canBari;
         }
+    }
+
+    // The marker sits under the panels: a pill with the count, and an arrow turned toward the wave when it is out of view.
+    private static void DalgaIsareti(SceneObject hud)
+    {
+        var tutucu = Panel(hud, "DalgaIsaretcisi", Color.Clear, Vector2.Zero, Vector2.Zero);
+        tutucu.RaycastTarget = false;
+        tutucu.RectTransform.Stretch(Vector2.Zero, Vector2.One);
+        var isaretci = tutucu.SceneObject.AddComponent<DalgaIsaretcisi>();
+        var isaret = Panel(tutucu.SceneObject, "Isaret", IsaretRengi, Vector2.Zero, IsaretBoyutu, IsaretBoyutu.Y / 2f);
+        isaret.RaycastTarget = false;
+        isaretci.Isaret = isaret.RectTransform;
+        isaretci.Yazi = Yazi(isaret.SceneObject, "Sayi", string.Empty, 30f, YaziRengi, Vector2.Zero, IsaretBoyutu, bold: true);
+        var ok = Panel(isaret.SceneObject, "Ok", Color.Clear, Vector2.Zero, new Vector2(10f, 10f));
+        ok.RaycastTarget = false;
+        Yazi(ok.SceneObject, "Uc", "▶", 48f, Kirmizi, new Vector2((IsaretBoyutu.X / 2f) + 34f, 0f), new Vector2(60f, 60f), bold: true);
+        isaretci.Ok = ok.RectTransform;
+        isaret.SceneObject.SetActive(false);
     }
 
     private static SceneObject Bilgi(SceneObject hud, string ad, Metin baslik, Metin metin, Color vurgu)
