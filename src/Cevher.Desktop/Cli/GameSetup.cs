@@ -1,5 +1,4 @@
 using Cevher.Engine.Core;
-using Cevher.Engine.Hosting;
 using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
 using Cevher.Game.Scenes;
@@ -8,9 +7,10 @@ using Cevher.Game.Shell;
 namespace Cevher.Desktop.Cli;
 
 /// <summary>
-/// Makes a ready game from the launch options: progress and settings stores, log, network,
-/// seed, shipped settings and scenes. An explicit <c>--language</c> is kept in the player's
-/// settings as a choice made in the settings panel would be; without it the saved choice holds.
+/// Makes a ready game from the launch options through the game's boot recipe: the progress and
+/// settings files, the console log, the real network and browser, the seed. An explicit
+/// <c>--language</c> is kept in the player's settings as a choice in the settings panel would
+/// be; without it the saved choice holds.
 /// </summary>
 public sealed class GameSetup : IDisposable
 {
@@ -30,11 +30,18 @@ public sealed class GameSetup : IDisposable
     /// <summary>The player's settings file beside the progress; flushed when the setup is disposed.</summary>
     public FileKeyValueStore SettingsStore { get; }
 
-    /// <summary>Builds the game for <paramref name="options"/>, logging to the console.</summary>
-    public static GameSetup Create(LaunchOptions options)
+    /// <summary>
+    /// Builds the game for <paramref name="options"/>, logging to the console and to
+    /// <paramref name="extraSink"/> when given (from the first line, the store's own included).
+    /// </summary>
+    public static GameSetup Create(LaunchOptions options, ILogSink? extraSink = null)
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        if (extraSink is not null)
+        {
+            log.AddSink(extraSink);
+        }
         string folder = options.DataDir ?? FileKeyValueStore.DefaultFolder();
         var store = new FileKeyValueStore(folder, log);
         store.CheckWritable();
@@ -44,27 +51,18 @@ public sealed class GameSetup : IDisposable
         {
             ayarlar.Dil = options.Language;
         }
-        var runtime = new GameRuntime
+        var runtime = GameBoot.Create(new GameBootOptions
         {
             Store = store,
             Log = log,
             Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource(),
             Network = options.Offline ? new FixedNetworkStatus(false) : new SystemNetworkStatus(log),
             UrlOpener = new SystemUrlOpener(log),
-        };
-        runtime.SetService(ayarlar);
-        runtime.SetService(new LaunchSettings(options.Premium, ayarlar.Dil ?? options.Language, options.Autoplay));
-        runtime.SetService(GameSettings.Load(GameSettings.ShippedPath, log));
-        runtime.GetSystem(_ => new StoreAutosave(store));
-        SceneCatalog.RegisterAll(runtime.Scenes);
+            Launch = new LaunchSettings(options.Premium, ayarlar.Dil ?? options.Language, options.Autoplay),
+            PlayerSettings = ayarlar,
+        });
         return new GameSetup(runtime, store, settingsStore);
     }
-
-    /// <summary>A one-line reason why <paramref name="sceneName"/> cannot be started, or null when it can.</summary>
-    public string? CheckScene(string sceneName) =>
-        Runtime.Scenes.IsRegistered(sceneName)
-            ? null
-            : $"unknown scene '{sceneName}' (known: {string.Join(", ", Runtime.Scenes.RegisteredNames)})";
 
     /// <summary>Ends the game (running its destroy hooks) and writes the store.</summary>
     public void Dispose()

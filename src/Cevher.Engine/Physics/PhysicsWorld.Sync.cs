@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
         byShape[shape.ShapeId] = c;
     }
 
-    private void BuildBody(Rigidbody rb)
+    private void BuildBodyShapes(Rigidbody rb)
     {
         rb.ShapesDirty = false;
         var body = rb.Body!;

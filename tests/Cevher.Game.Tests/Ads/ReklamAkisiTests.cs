@@ -18,9 +18,8 @@ public sealed class ReklamAkisiTests : IDisposable
 
     public ReklamAkisiTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Network = new FixedNetworkStatus(true) };
+        rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true });
         rt.Log.AddSink(log);
-        SceneCatalog.RegisterAll(rt.Scenes);
     }
 
     public void Dispose() => rt.Dispose();

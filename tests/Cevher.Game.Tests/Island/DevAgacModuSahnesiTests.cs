@@ -3,7 +3,6 @@ using Cevher.Engine.Hosting;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
-using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
 using Cevher.Game.Island;
 using Cevher.Game.Progress;
@@ -20,10 +19,7 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
 
     public DevAgacModuSahnesiTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Store = store, Network = new FixedNetworkStatus(true) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, Language.English));
-        SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
+        rt = GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions { ThrowOnComponentErrors = true, Store = store });
     }
 
     public void Dispose() => rt.Dispose();
