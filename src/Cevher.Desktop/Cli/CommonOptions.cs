@@ -155,5 +155,6 @@ public static class CommonOptions
         result.GetValue(Fullscreen),
         result.GetValue(Width),
         result.GetValue(Height),
-        result.GetValue(Autoplay));
+        result.GetValue(Autoplay),
+        result.GetResult(Language) is { Implicit: false });
 }
