@@ -11,6 +11,7 @@ public sealed class SceneCatalogTests
         using var runtime = new GameRuntime();
         SceneCatalog.RegisterAll(runtime.Scenes);
 
-        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo"], runtime.Scenes.RegisteredNames);
+        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo",
+            "AjanTestSahnesi", "AjanPenceSahnesi", "AjanSilahSahnesi", "AjanTakipSahnesi", "AjanRagdolSahnesi"], runtime.Scenes.RegisteredNames);
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
                 BuildBody(rb);
             }
         }
+        SyncJoints();
     }
 
     /// <summary>Points the collider at its nearest body; true when that changed.</summary>

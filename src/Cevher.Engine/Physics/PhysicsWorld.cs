@@ -311,6 +311,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.ShapesDirty = true;
         bodies.Add(rb);
         newBodies.Add(rb);
+        jointsDirty = true;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -336,6 +337,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.Body = null;
         bodies.Remove(rb);
         newBodies.Remove(rb);
+        jointsDirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)

@@ -1,6 +1,7 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Heroes;
+using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
@@ -17,6 +18,11 @@ public static class SceneCatalog
         scenes.Register(DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build);
         scenes.Register(SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build);
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(AjanTestSahnesi.Name, AjanTestSahnesi.Build);
+        scenes.Register(AjanTestSahnesi.PenceSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Pence));
+        scenes.Register(AjanTestSahnesi.SilahSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Silah));
+        scenes.Register(AjanTestSahnesi.TakipSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Takip));
+        scenes.Register(AjanTestSahnesi.RagdolSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Ragdol));
     }
 
     /// <summary>
