@@ -13,6 +13,15 @@ namespace Cevher.Game.Agents.Rigging;
 /// </summary>
 public sealed class RagdolKontrol : Component
 {
+    /// <summary>
+    /// How fast the top of the body starts to fall, in the body's own frame (m/s; lower limbs
+    /// start slower in proportion to their height), so a body let go upright does not balance on its feet.
+    /// </summary>
+    public Vector3 DusmeHizi = new(0f, 0f, -1.2f);
+
+    /// <summary>The height the fall speed is given for.</summary>
+    public float BoyUzunlugu = 1.7f;
+
     [NonSerialized] private readonly List<Rigidbody> govdeler = [];
     [NonSerialized] private readonly List<Collider> carpisanlar = [];
     [NonSerialized] private readonly List<(Transform Kemik, Vector3 Konum, Quaternion Donus)> dinlenme = [];
@@ -38,19 +47,39 @@ public sealed class RagdolKontrol : Component
                 carpisanlar.Add(collider);
             }
         }
-        // The limbs of one body never push one another, even those no joint joins.
+        // The limbs of one body never push one another, even those no joint joins, nor the
+        // capsule they lie inside.
+        var dunya = PhysicsWorld.Of(Runtime);
         for (int i = 0; i < carpisanlar.Count; i++)
         {
             for (int j = i + 1; j < carpisanlar.Count; j++)
             {
-                PhysicsWorld.Of(Runtime).IgnoreCollision(carpisanlar[i], carpisanlar[j]);
+                dunya.IgnoreCollision(carpisanlar[i], carpisanlar[j]);
+            }
+            foreach (var kendi in SceneObject.GetComponents<Collider>())
+            {
+                dunya.IgnoreCollision(carpisanlar[i], kendi);
             }
         }
         Uygula(ragdol: false);
     }
 
     /// <summary>Falls as a ragdoll.</summary>
-    public void YereDus() => Uygula(ragdol: true);
+    public void YereDus()
+    {
+        if (Yerde)
+        {
+            return;
+        }
+        var hiz = Transform.TransformDirection(DusmeHizi);
+        foreach (var govde in govdeler)
+        {
+            float yukseklik = Math.Clamp((govde.Transform.Position.Y - Transform.Position.Y) / BoyUzunlugu, 0f, 1f);
+            govde.Velocity = hiz * yukseklik;
+            govde.AngularVelocity = Vector3.Zero;
+        }
+        Uygula(ragdol: true);
+    }
 
     /// <summary>Stands up: animated again.</summary>
     public void AyagaKalk()

@@ -9,6 +9,8 @@ public sealed class DolasmaDurum : IDavranisDurum
 
     public void Giris(IAKalitim iAKalitim)
     {
+        // The pause is spent standing: a chase or a follow may have left a path to walk on.
+        iAKalitim.agent?.ResetPath();
         AnlikBeklemeSuresi = BeklemeCek(iAKalitim);
         AnlikZamanAsimi = iAKalitim.ZamanAsimi;
     }
@@ -22,6 +24,7 @@ public sealed class DolasmaDurum : IDavranisDurum
             if (Vector3.Distance(iAKalitim.Transform.Position, iAKalitim.DolasmaKonumu) < iAKalitim.YakinlikYariCapi || AnlikZamanAsimi <= 0f)
             {
                 HareketHalinde = false;
+                iAKalitim.agent?.ResetPath();
                 AnlikBeklemeSuresi = BeklemeCek(iAKalitim);
                 iAKalitim.AnimasyonDurumuGuncelle(new BeklemeAnimasyon());
             }

@@ -154,7 +154,7 @@ public static class AjanTestSahnesi
     {
         var kamera = scene.CreateObject("Kamera");
         var odak = Merkez(bolum) + new Vector3(0f, 0.8f, 0f);
-        kamera.Transform.Position = bolum == Bolum.Hepsi ? new Vector3(0f, 48f, -52f) : odak + new Vector3(0f, 7f, -11f);
+        kamera.Transform.Position = bolum == Bolum.Hepsi ? new Vector3(0f, 48f, -52f) : odak + new Vector3(3f, 3.6f, -6.5f);
         kamera.Transform.LookAt(bolum == Bolum.Hepsi ? Vector3.Zero : odak);
         kamera.AddComponent<Camera>();
         var gunes = scene.CreateObject("Gunes");
