@@ -1,11 +1,8 @@
-using Cevher.Engine.Core;
 using Cevher.Engine.Hosting;
-using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
 using Cevher.Game.Island;
 using Cevher.Game.Progress;
 using Cevher.Game.Scenes;
-using Cevher.Game.Shell;
 
 namespace Cevher.Game.Tests.Island;
 
@@ -20,10 +17,9 @@ public sealed class BossDalgasiTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(KayitAnahtarlari.ModAnahtari(DevAgacModuSahnesi.Name, KayitAnahtarlari.SaldiriSeviyesi), seviye);
-        using var rt = new GameRuntime { ThrowOnComponentErrors = true, Store = store, Network = new FixedNetworkStatus(true) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, Language.English));
-        SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
+        // A returning player: the tutorial, which holds the wave clock, was closed in an earlier run.
+        store.SetInt(KayitAnahtarlari.ModAnahtari(DevAgacModuSahnesi.Name, KayitAnahtarlari.OyunOgretici), 1);
+        using var rt = GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions { Store = store, ThrowOnComponentErrors = true });
         HeadlessRunner.Run(rt, 5.2f);
 
         var ada = rt.FindObjectOfType<AdaYonetici>()!;
