@@ -35,6 +35,9 @@ namespace Cevher.Engine.Core;
 /// <see cref="Clock.DeltaTime"/> is the physics step. Physics callbacks run between steps of
 /// the physics world: they may move, create and destroy objects, which the physics layer
 /// applies before its next step.</para>
+/// <para><b>Failures.</b> An exception that escapes a hook, routine, pointer event, physics
+/// callback or animation event never ends the game: the component is logged with its object,
+/// switched off and counted (<see cref="GameRuntime.ReportFault"/>), and the frame goes on.</para>
 /// <para>Fields marked <see cref="NonSerializedAttribute"/> are runtime state: a copy made by
 /// <c>Instantiate</c> starts them at their initial values instead of copying them.</para>
 /// </remarks>

@@ -199,7 +199,7 @@ public abstract class AsyncMeshCutter : Component
         }
         catch (Exception e) when (!Runtime.ThrowOnComponentErrors)
         {
-            Log.Error($"Cut callback for '{request.Target.Transform.Path}' failed: {e}");
+            Runtime.ReportFault(this, $"the cut callback for '{request.Target.Transform.Path}'", e);
         }
     }
 
