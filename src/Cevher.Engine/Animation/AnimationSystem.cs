@@ -52,6 +52,8 @@ public sealed class AnimationSystem : IFrameSystem
         }
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Animation;
+
     void IFrameSystem.AfterTicks()
     {
         float dt = runtime.Time.DeltaTime;

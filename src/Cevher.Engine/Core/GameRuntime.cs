@@ -57,14 +57,14 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The persistent store (default: in memory).</summary>
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
 
-    /// <summary>The random source (default: seeded from the clock).</summary>
-    public RandomSource Random { get; init; } = new();
+    /// <summary>The random source (default: seeded with 0, so a bare game plays the same every run; hosts pass their own).</summary>
+    public RandomSource Random { get; init; } = new(0);
 
     /// <summary>The debug and error log.</summary>
     public Log Log { get; init; } = new();
 
-    /// <summary>Whether the internet is reachable (default: the operating system's answer).</summary>
-    public INetworkStatus Network { get; init; } = new SystemNetworkStatus();
+    /// <summary>Whether the internet is reachable (default: always; a host that wants the operating system's answer passes it).</summary>
+    public INetworkStatus Network { get; init; } = new FixedNetworkStatus(true);
 
     /// <summary>Opens addresses in the system's browser or store.</summary>
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
@@ -225,7 +225,10 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and registered on first use.</summary>
+    /// <summary>
+    /// The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and
+    /// registered on first use, in its place by <see cref="IFrameSystem.Order"/>.
+    /// </summary>
     public T GetSystem<T>(Func<GameRuntime, T> create) where T : class, IFrameSystem
     {
         var existing = FindSystem<T>();
@@ -234,7 +237,13 @@ public sealed partial class GameRuntime : IDisposable
             return existing;
         }
         var system = create(this);
-        systems.Add(system);
+        var order = ((IFrameSystem)system).Order;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > order)
+        {
+            at--;
+        }
+        systems.Insert(at, system);
         return system;
     }
 

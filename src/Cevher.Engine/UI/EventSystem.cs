@@ -98,6 +98,8 @@ public sealed class EventSystem : IFrameSystem
     public SceneObject? GetPressedObject(int pointerId) =>
         presses.TryGetValue(pointerId, out var press) && !press.Released ? press.Hit : null;
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.UI;
+
     void IFrameSystem.FrameStart()
     {
         ids.Clear();

@@ -102,13 +102,12 @@ public sealed partial class OtomatikOyuncu : Component
     private OtomatikParmaklar Parmaklar => OtomatikParmaklar.Of(Runtime);
 
     /// <summary>
-    /// Readies a game for the bot before its first scene loads: the fingers take their turn before
-    /// the UI's, and the game runs as on a touch screen, where dragging the screen looks around.
+    /// Readies a game for the bot before its first scene loads: the game runs as on a touch
+    /// screen, where dragging the screen looks around.
     /// </summary>
     public static void Hazirla(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        OtomatikParmaklar.Of(runtime);
         runtime.Input.IsTouchPlatform = true;
     }
 

@@ -1,5 +1,6 @@
 using Cevher.Engine.Audio;
 using Cevher.Engine.Core;
+using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;

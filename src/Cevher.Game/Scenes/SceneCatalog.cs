@@ -8,15 +8,26 @@ namespace Cevher.Game.Scenes;
 /// <summary>Every scene of the game, registered in build-index order.</summary>
 public static class SceneCatalog
 {
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (BaslangicScene.Name, BaslangicScene.Build),
+        (AnaMekanikScene.Name, AnaMekanikScene.Build),
+        (DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build),
+        (SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build),
+        (DemoScene.Name, DemoScene.Build),
+    ];
+
+    /// <summary>The names of the game's scenes in build-index order, known before any game exists (the hosts check --scene against them).</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Scenes.Select(s => s.Name)];
+
     /// <summary>Registers the game's scenes with their builders; the first scene has build index 0.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(BaslangicScene.Name, BaslangicScene.Build);
-        scenes.Register(AnaMekanikScene.Name, AnaMekanikScene.Build);
-        scenes.Register(DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build);
-        scenes.Register(SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build);
-        scenes.Register(DemoScene.Name, DemoScene.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            scenes.Register(name, build);
+        }
     }
 
     /// <summary>

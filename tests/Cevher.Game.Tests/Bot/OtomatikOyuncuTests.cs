@@ -6,7 +6,6 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 using Cevher.Engine.Services.Ads;
-using Cevher.Engine.Storage;
 using Cevher.Game.Bot;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
@@ -19,14 +18,11 @@ namespace Cevher.Game.Tests.Bot;
 /// <summary>The autoplay bot on the real island, headless, as `sim --autoplay` runs it.</summary>
 public sealed class OtomatikOyuncuTests
 {
-    private static GameRuntime Ada(int seed)
+    private static GameRuntime Ada(int seed) => GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions
     {
-        var rt = new GameRuntime { Store = new MemoryKeyValueStore(), Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, Language.English, Autoplay: true));
-        SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
-        return rt;
-    }
+        Random = new RandomSource(seed),
+        Launch = new LaunchSettings(false, Language.English, Autoplay: true),
+    });
 
     [Fact]
     public void Bot_GainsOreByDigestingPieces_WhosMassesAreTheirVolumes_InAMinuteOfPlay()
