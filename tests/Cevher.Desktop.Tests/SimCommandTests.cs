@@ -32,7 +32,7 @@ public sealed class SimCommandTests : IDisposable
 
     public static TheoryData<string[], string> BadCommandLines => new()
     {
-        { ["sim", "--scene", "Nope", "--seconds", "1"], "unknown scene 'Nope' (known: Baslangic, AnaMekanik, DevAgacModu, SehirdeHayatdaKalmaModu, Demo)" },
+        { ["sim", "--scene", "Nope", "--seconds", "1"], "unknown scene 'Nope' (known: Baslangic, AnaMekanik, DevAgacModu, SehirdeHayatdaKalmaModu, Demo, " },
         { ["sim", "--scene", "Demo", "--seconds", "abc"], "--seconds must be a number, not 'abc'" },
         { ["sim", "--scene", "Demo", "--seconds", "1", "--seed", "x"], "--seed must be a whole number, not 'x'" },
         { ["sim", "--scene", "Demo", "--seconds", "1", "--language", "de"], "--language must be tr or en, not 'de'" },

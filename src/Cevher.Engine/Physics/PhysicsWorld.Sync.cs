@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        SyncJoints();
     }
 
     private void MarkShapesDirty(Rigidbody rb)

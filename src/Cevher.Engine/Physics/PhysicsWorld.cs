@@ -329,6 +329,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         MarkShapesDirty(rb);
         bodies.Add(rb);
         newBodies.Add(rb);
+        jointsDirty = true;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -354,6 +355,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.Body = null;
         bodies.Remove(rb);
         newBodies.Remove(rb);
+        jointsDirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)

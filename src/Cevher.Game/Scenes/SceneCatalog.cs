@@ -1,6 +1,7 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Bot;
+using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
@@ -15,6 +16,11 @@ public static class SceneCatalog
         (DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build),
         (SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build),
         (DemoScene.Name, DemoScene.Build),
+        (AjanTestSahnesi.Name, AjanTestSahnesi.Build),
+        (AjanTestSahnesi.PenceSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Pence)),
+        (AjanTestSahnesi.SilahSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Silah)),
+        (AjanTestSahnesi.TakipSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Takip)),
+        (AjanTestSahnesi.RagdolSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Ragdol)),
     ];
 
     /// <summary>The names of the game's scenes in build-index order, known before any game exists (the hosts check --scene against them).</summary>
