@@ -10,10 +10,12 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Runs <paramref name="seconds"/> of frames (rounded to whole frames), applying the
-    /// script's events before the first frame that starts at or after their time.
+    /// script's events before the first frame that starts at or after their time. Navigation
+    /// bakes land on the next frame, so a run repeats exactly.
     /// </summary>
     public static void Run(GameRuntime runtime, float seconds, InputScript? script = null)
     {
+        Navigation.NavigationWorld.Of(runtime).WaitForBakes = true;
         var player = new ScriptPlayer(script ?? InputScript.Empty);
         int frames = FrameCount(seconds);
         for (int n = 0; n < frames; n++)

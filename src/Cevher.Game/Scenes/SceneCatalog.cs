@@ -1,5 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
+using Cevher.Game.Scenes.City;
 using Cevher.Game.Heroes;
 using Cevher.Game.Shell;
 
