@@ -17,6 +17,9 @@ public sealed class Radar : Component
     public SceneObject? Nokta;
     public SceneObject? Player;
     public SceneObject? Canlilar;
+
+    /// <summary>The agents of the building the player is in; shown instead of <see cref="Canlilar"/> while the interior is.</summary>
+    public SceneObject? IcCanlilar;
     public SceneObject? Noktalar;
     public Vector2 RadarBoyutuUI;
 
@@ -58,11 +61,12 @@ public sealed class Radar : Component
     /// <summary>Places and tints one dot per agent; dots beyond the agent count are hidden and kept.</summary>
     public void Yenile(Vector3 oyuncuKonumu)
     {
-        if (Canlilar is null || Noktalar is null || Nokta is null)
+        var kap = IcCanlilar is { ActiveInHierarchy: true } ? IcCanlilar : Canlilar;
+        if (kap is null || Noktalar is null || Nokta is null)
         {
             return;
         }
-        var ajanlar = Canlilar.Transform.Children;
+        var ajanlar = kap.Transform.Children;
         while (noktaResimleri.Count < ajanlar.Count)
         {
             var nokta = Instantiate(Nokta, Noktalar.Transform);

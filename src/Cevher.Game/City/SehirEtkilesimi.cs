@@ -13,7 +13,7 @@ namespace Cevher.Game.City;
 /// </summary>
 public sealed class SehirEtkilesimi : Component
 {
-    public float KapiMenzili = 3f;
+    public float KapiMenzili = 2.2f;
     public SceneObject? IpucuPaneli;
     public Label? IpucuYazisi;
 

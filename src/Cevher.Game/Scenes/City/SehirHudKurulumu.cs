@@ -34,7 +34,7 @@ internal static class SehirHudKurulumu
 
     public sealed record Parcalar(Bakma Bakma, Saat Saat, Radar Radar);
 
-    public static Parcalar Kur(Scene scene, SehirOyuncusuKurulumu.Parcalar oyuncu, SehirHaritaOlusturucusu harita, float ilkYon)
+    public static Parcalar Kur(Scene scene, SehirOyuncusuKurulumu.Parcalar oyuncu, SehirHaritaOlusturucusu harita, BinaYonetici binalar, float ilkYon)
     {
         var ui = new UiBuilder(scene);
         var hud = ui.ScreenCanvas("SehirHUD");
@@ -68,6 +68,7 @@ internal static class SehirHudKurulumu
         Ipucu(ui, hud, oyuncu.Etkilesim);
         var saat = Saat(ui, hud);
         var radar = Radar(scene, ui, hud, oyuncu.Oyuncu, harita);
+        radar.IcCanlilar = binalar.Canlilar;
         GorevSatiri(ui, hud);
         ui.Button(hud, "AnaMenuButonu", Metinler.Menu.Yazi, Place.TopLeft(new Vector2(170f, 70f), new Vector2(30f, -30f)),
             () => OyunYonetici.Instance?.OyunuYenidenBaslat(), new Color(0.1f, 0.14f, 0.22f, 0.85f), 30f);

@@ -85,6 +85,7 @@ internal static class SehirOyuncusuKurulumu
         cam.FarClip = 320f;
         cam.Depth = 10f;
         kamera.AddComponent<AudioSource>();
+        kamera.AddComponent<KameraCarpismasi>().Ofset = KameraOfseti;
 
         var kontrol = kok.AddComponent<PlayerController>();
         kontrol._Kamera = kamera;

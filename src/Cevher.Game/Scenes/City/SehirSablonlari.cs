@@ -21,6 +21,9 @@ internal static class SehirSablonlari
     private const float KatBoyu = 3.5f;
     private const float LambaBoyu = 7f;
 
+    // Arrivals stand this far in front of a door, room enough for the camera behind the player.
+    private const float VarisUzakligi = 4f;
+
     private static readonly Color Zemin = Color.FromHex("#55585C");
     private static readonly Color Asfalt = Color.FromHex("#2F3236");
     private static readonly Color Cizgi = Color.FromHex("#E9E6D8");
@@ -222,7 +225,7 @@ internal static class SehirSablonlari
         kapi.AcikKapiPenceresi = Lamba(scene, obj.Transform, "AcikPencere", lambaYuksekligi, AcikIsigi);
         kapi.KapaliKapiPenceresi = Lamba(scene, obj.Transform, "KapaliPencere", lambaYuksekligi, KapaliIsigi);
         var varis = scene.CreateObject("IsinlanmaNoktasi", obj.Transform);
-        varis.Transform.LocalPosition = new Vector3(0f, 0.1f, 1.8f);
+        varis.Transform.LocalPosition = new Vector3(0f, 0.1f, VarisUzakligi);
         varis.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         kapi.isinlanmaNoktasi = varis;
         return kapi;

@@ -58,11 +58,11 @@ public static class SehirdeHayatdaKalmaModuScene
 
         var karargah = KaragahKurulumu.Kur(scene, npc);
         var harita = Sehir(scene, yonetici);
-        Binalar(scene);
+        var binalar = Binalar(scene);
 
         var spawn = karargah.SpawnKonum.Transform;
         var oyuncu = SehirOyuncusuKurulumu.Kur(scene, spawn.Position);
-        var hud = SehirHudKurulumu.Kur(scene, oyuncu, harita, spawn.EulerAngles.Y);
+        var hud = SehirHudKurulumu.Kur(scene, oyuncu, harita, binalar, spawn.EulerAngles.Y);
 
         var zaman = scene.CreateObject("ZamanYoneticisi").AddComponent<ZamanYoneticisi>();
         zaman.saat = hud.Saat;
@@ -113,7 +113,7 @@ public static class SehirdeHayatdaKalmaModuScene
         return harita;
     }
 
-    private static void Binalar(Scene scene)
+    private static BinaYonetici Binalar(Scene scene)
     {
         var kok = scene.CreateObject("BinaYonetici");
         kok.Transform.Position = IcMekanKonumu;
@@ -134,5 +134,6 @@ public static class SehirdeHayatdaKalmaModuScene
         navigasyon.Layers = Katmanlar.Maske(Katmanlar.Varsayilan);
         navigasyon.Settings = IcNavigasyonu;
         bina.SehireGeriDon();
+        return bina;
     }
 }
