@@ -13,6 +13,10 @@ public sealed class Saat
     public float kacSaniyedebirDkGecsin = 1f;
     public float AnlikRealSaniye;
 
+    // Frame times summed in floats fall a hair short of whole seconds (sixty 1/60 s frames make
+    // 0.99999994 s), which would hold a minute back a frame at a time; a hair is forgiven.
+    private const float Pay = 1e-4f;
+
     public void BaslangicSaatiniAta(int Saat, int dakika)
     {
         saat = Saat;
@@ -25,7 +29,7 @@ public sealed class Saat
     public void SaatiCalisitr(float kareSuresi)
     {
         AnlikRealSaniye += kareSuresi;
-        if (AnlikRealSaniye < kacSaniyedebirDkGecsin)
+        if (AnlikRealSaniye < kacSaniyedebirDkGecsin - Pay)
         {
             return;
         }

@@ -133,6 +133,7 @@ public static class SehirdeHayatdaKalmaModuScene
         navigasyon.Collect = NavMeshCollectMode.Children;
         navigasyon.Layers = Katmanlar.Maske(Katmanlar.Varsayilan);
         navigasyon.Settings = IcNavigasyonu;
+        bina._navMeshSurface = navigasyon;
         bina.SehireGeriDon();
         return bina;
     }
