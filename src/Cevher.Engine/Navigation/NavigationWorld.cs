@@ -113,6 +113,8 @@ public sealed class NavigationWorld : IFrameSystem
         return true;
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Navigation;
+
     /// <summary>
     /// When true, the start of a frame waits for every bake still running, so each bake lands
     /// on the frame after it started whatever the machine's speed. Headless runs set it: they

@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
+using Cevher.Game.Ads;
 using Cevher.Game.Shell;
 using static Cevher.Game.Scenes.Arayuz;
 
@@ -48,6 +49,7 @@ internal static class Ekranlar
     private static SceneObject OlumEkrani(SceneObject canvas, OyunYonetici yonetici, out Label skor)
     {
         var ekran = TamPanel(canvas, "OlumEkrani", new Color(0.09f, 0.02f, 0.04f, 0.97f)).SceneObject;
+        ekran.AddComponent<ModalEkran>();
         Panel(ekran, "Kart", new Color(0.16f, 0.05f, 0.08f), new Vector2(0f, 20f), new Vector2(1000f, 520f), 30f).RaycastTarget = false;
         Yazi(ekran, "Baslik", Metinler.OyunBitti, 130f, Kirmizi, new Vector2(0f, 170f), new Vector2(1200f, 160f), bold: true);
         skor = Yazi(ekran, "SkoreText", "Score:0", 64f, YaziRengi, new Vector2(0f, 30f), new Vector2(900f, 90f), bold: true);
@@ -62,7 +64,8 @@ internal static class Ekranlar
         var perde = TamPanel(canvas, "ReklamGeriSayim", new Color(0f, 0f, 0f, 0.55f)).SceneObject;
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, new Vector2(460f, 240f), 26f).SceneObject;
         Yazi(kart, "Baslik", Metinler.ReklamGeliyor, 38f, SolukYaziRengi, new Vector2(0f, 60f), new Vector2(400f, 50f));
-        Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
+        var sayac = perde.AddComponent<ReklamGeriSayim>();
+        sayac.SayacText = Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
         perde.SetActive(false);
         return perde;
     }

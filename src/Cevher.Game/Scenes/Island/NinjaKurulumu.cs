@@ -31,11 +31,8 @@ public static class NinjaKurulumu
     private const float Kutle = 70f;
     private static readonly Vector3 BaslangicKonumu = new(0f, 0.05f, -11f);
 
-    // The ninja starts with the tree at its back, looking out over the field the waves cross.
-    private const float BaslangicYonu = 180f;
-
-    /// <summary>The hero's own layer: not cuttable, not ground to itself.</summary>
-    public const int KahramanKatmani = 3;
+    // The ninja starts facing the tree; the island's director then turns it toward the first wave.
+    private const float BaslangicYonu = 0f;
 
     private const float SensorYaricapi = 0.3f;
     private const int YerdekiCisimSayisi = 1;
@@ -66,15 +63,15 @@ public static class NinjaKurulumu
     // --------------------------------------------------------------------------------------
 
     /// <summary>Builds the ninja in <paramref name="scene"/>, its controls on <paramref name="hud"/>; sets the director's ninja and cutting box. Returns the ninja's root.</summary>
-    public static SceneObject? Kur(Scene scene, Canvas hud, AdaYonetici ada)
+    public static SceneObject Kur(Scene scene, Canvas hud, AdaYonetici ada)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(ada);
 
         var kok = scene.CreateObject("Ninja");
-        kok.Tag = "Player";
-        kok.Layer = KahramanKatmani;
+        kok.Tag = Etiketler.Player;
+        kok.Layer = Katmanlar.Kahraman;
         kok.Transform.Position = BaslangicKonumu;
         kok.Transform.Rotation = Rotations.Euler(0f, BaslangicYonu, 0f);
         var govde = kok.AddComponent<Rigidbody>();
@@ -90,15 +87,15 @@ public static class NinjaKurulumu
         Figur(scene, kok.Transform);
 
         var sensor = scene.CreateObject("YereBasma", kok.Transform);
-        sensor.Layer = KahramanKatmani;
+        sensor.Layer = Katmanlar.Kahraman;
         sensor.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         sensor.Transform.LocalScale = new Vector3(SensorYaricapi, SensorYaricapi, SensorYaricapi);
         var yereBasma = sensor.AddComponent<YereBasma>();
         yereBasma.YerdekiCisimSayisiOfset = YerdekiCisimSayisi;
-        yereBasma.HedefKatman = LayerMask.All.Without(KahramanKatmani).Without(2);
+        yereBasma.HedefKatman = LayerMask.All.Without(Katmanlar.Kahraman).Without(Katmanlar.BeklemeAlani);
 
         var bolge = scene.CreateObject("BeklemeAlanıPlayer", kok.Transform);
-        bolge.Layer = KahramanKatmani;
+        bolge.Layer = Katmanlar.Kahraman;
         var bolgeKuresi = bolge.AddComponent<SphereCollider>();
         bolgeKuresi.IsTrigger = true;
         bolgeKuresi.Center = new Vector3(0f, 0.9f, 0f);
@@ -160,14 +157,14 @@ public static class NinjaKurulumu
     private static KesmeParcalari KesmeKupu(Scene scene, Transform pivot, SceneObject kamera, KarakterKontroller kontrol)
     {
         var kutu = scene.CreateObject("KesmeKupu", pivot);
-        kutu.Layer = KahramanKatmani;
+        kutu.Layer = Katmanlar.Kahraman;
         kutu.Transform.LocalPosition = KesmeKupuKonumu;
         kutu.Transform.LocalScale = KesmeKupuOlcegi;
         var ses = kutu.AddComponent<AudioSource>();
 
         // The drawn child shows exactly the volume a slash queries.
         var gorunum = scene.CreateObject("KesmeKupuGorunumu", kutu.Transform);
-        gorunum.Layer = KahramanKatmani;
+        gorunum.Layer = Katmanlar.Kahraman;
         var gorunumRenderer = gorunum.AddComponent<MeshRenderer>();
         gorunumRenderer.Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f));
         gorunumRenderer.Material = new Material("KesmeKupu", new Color(0.75f, 0.95f, 1f, 0.28f)) { Unlit = true };
@@ -184,7 +181,7 @@ public static class NinjaKurulumu
             var kod = hedef.AddComponent<KesmeKodu>();
             kod.SindirilmisParcaMat = sindirilmisMat;
             kod.KesikMat = kesikMat;
-            kod.KesilebilenMask = LayerMask.Of(7);
+            kod.KesilebilenMask = Katmanlar.Maske(Katmanlar.Parca);
             kod._KılıcCarpmaEfekti = kivilcim;
             kod._Kamera = kamera;
             kod._karakterKontroller = kontrol;
@@ -242,6 +239,7 @@ public static class NinjaKurulumu
         bakma.Xalta = EnAltBakis;
         bakma.Xyukarı = EnUstBakis;
         bakma.yRot = BaslangicYonu;
+        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kontrol._KameraKontrol = bakma;
 
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
@@ -337,7 +335,7 @@ public static class NinjaKurulumu
     private static void Parca(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
     {
         var obj = scene.CreateObject(name, parent);
-        obj.Layer = KahramanKatmani;
+        obj.Layer = Katmanlar.Kahraman;
         obj.Transform.LocalPosition = position;
         if (euler is { } e)
         {
