@@ -187,12 +187,12 @@ public sealed class SehirSenaryoTests : IDisposable
     {
         oyun.GoreviBaslatVeBekle();
         var zombi = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Zombi)[0];
-        var ajan = zombi.GetComponent<GeciciAjan>()!;
+        var ajan = zombi.GetComponent<ICanli>()!;
         var oyuncu = oyun.Oyuncu.Transform;
         oyun.Isinla(zombi.Transform.Position - (oyuncu.Forward * 1.5f) + new Vector3(0f, 0.1f, 0f));
-        float once = ajan.AnlikCan;
+        float once = ajan.IAnlikCaniAl() + zombi.GetComponent<Cevher.Game.Agents.IAKalitim>()!.AnlikKalkan;
         oyun.Bas(Key.F, 0.05f);
-        Assert.Equal(once - 20f, ajan.AnlikCan);
+        Assert.Equal(once - 20f, ajan.IAnlikCaniAl() + zombi.GetComponent<Cevher.Game.Agents.IAKalitim>()!.AnlikKalkan);
     }
 
     private OyunYonetici OyunYoneticisi()

@@ -71,7 +71,7 @@ internal static class SehirHudKurulumu
         radar.IcCanlilar = binalar.Canlilar;
         GorevSatiri(ui, hud);
         ui.Button(hud, "AnaMenuButonu", Metinler.Menu.Yazi, Place.TopLeft(new Vector2(170f, 70f), new Vector2(30f, -30f)),
-            () => OyunYonetici.Instance?.OyunuYenidenBaslat(), new Color(0.1f, 0.14f, 0.22f, 0.85f), 30f);
+            () => OyunYonetici.Instance?.Duraklat(), new Color(0.1f, 0.14f, 0.22f, 0.85f), 30f);
         YuklemeEkrani(ui, harita);
         return new Parcalar(bakma, saat, radar);
     }

@@ -4,6 +4,7 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Game.City;
+using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes.City;
@@ -103,12 +104,12 @@ public static class SehirdeHayatdaKalmaModuScene
         harita.CanlilarParent = scene.CreateObject("Canlilar", sehir.Transform);
         harita.sehirYonetici = yonetici;
         harita._navMeshSurface = navigasyon;
-        harita.KurtarilacakInsanP = GeciciAjanSablonlari.KurtarilacakInsan(scene);
+        harita.KurtarilacakInsanP = KurtarmaSablonu.KurtarilacakInsan(scene);
         harita.DusmanOlusturmaDatalari =
         [
-            new DusmanOlusturmaDatasi { DusmanPrefab = GeciciAjanSablonlari.Zombi(scene), OlusmaBaskinligi = ZombiBaskinligi },
-            new DusmanOlusturmaDatasi { DusmanPrefab = GeciciAjanSablonlari.SilahliHayattaKalan(scene), OlusmaBaskinligi = SilahliBaskinligi },
-            new DusmanOlusturmaDatasi { DusmanPrefab = GeciciAjanSablonlari.SavunmasizHayattaKalan(scene), OlusmaBaskinligi = SavunmasizBaskinligi },
+            new DusmanOlusturmaDatasi { DusmanPrefab = AjanSablonlari.Zombi(scene), OlusmaBaskinligi = ZombiBaskinligi },
+            new DusmanOlusturmaDatasi { DusmanPrefab = AjanSablonlari.SilahliHayattaKalan(scene), OlusmaBaskinligi = SilahliBaskinligi },
+            new DusmanOlusturmaDatasi { DusmanPrefab = AjanSablonlari.SavunmasizHayattaKalan(scene), OlusmaBaskinligi = SavunmasizBaskinligi },
         ];
         return harita;
     }
