@@ -86,7 +86,7 @@ public sealed class Radar : Component
             var ajan = ajanlar[i];
             resim.SceneObject.SetActive(true);
             int katman = ajan.SceneObject.Layer;
-            resim.Color = katman is Katmanlar.Parca or Katmanlar.BossHedefi ? DusmanRengi : noktaRengi;
+            resim.Color = katman == Katmanlar.Zombi ? DusmanRengi : noktaRengi;
             RectTransform.Of(resim.SceneObject).AnchoredPosition = NoktaKonumu(ajan.Position - oyuncuKonumu, RadarYaricapi, kenar);
         }
     }
