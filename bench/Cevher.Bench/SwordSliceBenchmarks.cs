@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Cevher.Desktop.Host;
 using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
@@ -13,7 +12,6 @@ using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Shell;
 using System.Numerics;
 using Perfolizer.Mathematics.OutlierDetection;
-using RlColor = Raylib_cs.Color;
 
 namespace Cevher.Bench;
 
@@ -22,7 +20,7 @@ namespace Cevher.Bench;
 /// swing through three zombies has been asked for and sliced on the workers; this is the frame
 /// that makes the six halves with their bodies and bleeding and removes the three bodies.
 /// <see cref="ThousandBloodCubesInFlight"/>: a frame with the whole pool of 1,000 blood cubes
-/// falling, simulated, listed for drawing and batched on the CPU as the window batches them.
+/// falling, moved, rebuilt into the pool's one mesh and listed for drawing.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -36,11 +34,8 @@ public class SwordSliceBenchmarks
     private SceneObject zombiSablonu = null!;
     private KanHavuzYonetici havuz = null!;
     private readonly List<SceneObject> kupler = [];
+    private readonly List<SceneObject> zombiler = [];
     private readonly DrawList list = new();
-    private CpuSubMesh kup = null!;
-    private Vector3[] konumlar = [];
-    private Vector3[] normaller = [];
-    private RlColor[] renkler = [];
 
     [GlobalSetup]
     public void Setup()
@@ -49,11 +44,6 @@ public class SwordSliceBenchmarks
         runtime.Scenes.Register("Kilic", Build);
         runtime.Scenes.LoadNow("Kilic");
         runtime.Frame(Frame);
-        var mesh = havuz.kupPrefab!.GetComponent<MeshRenderer>()!.Mesh!;
-        kup = new CpuSubMesh(mesh.Positions, mesh.Normals, null, [.. mesh.GetTriangles(0).Select(i => (ushort)i)]);
-        konumlar = new Vector3[mesh.VertexCount];
-        normaller = new Vector3[mesh.VertexCount];
-        renkler = new RlColor[mesh.VertexCount];
     }
 
     [GlobalCleanup]
@@ -85,6 +75,7 @@ public class SwordSliceBenchmarks
         for (int i = 0; i < 3; i++)
         {
             var zombi = runtime.Instantiate(zombiSablonu, new Vector3((i - 1) * 1.2f, 0f, 0f), Quaternion.Identity);
+            zombiler.Add(zombi);
             zombi.GetComponent<IAKalitim>()!.MaxCan = 1f;
             zombi.GetComponent<IAKalitim>()!.MaxKalkan = 0f;
         }
@@ -106,13 +97,21 @@ public class SwordSliceBenchmarks
     [IterationCleanup(Target = nameof(FrameReceivingThreeAgentCuts))]
     public void RemovePieces()
     {
-        foreach (var root in runtime.Scenes.ActiveScene!.RootObjects.ToList())
+        var yarilar = runtime.Scenes.ActiveScene!.RootObjects.Where(o => o.IsAlive && o.Name.StartsWith("KesilebilirGovde", StringComparison.Ordinal)).ToList();
+        // A frame that received no cuts would measure nothing worth knowing.
+        if (yarilar.Count != 6)
         {
-            if (root.Name.StartsWith("KesilebilirGovde", StringComparison.Ordinal) || root.GetComponent<IAKalitim>() is not null)
-            {
-                runtime.Destroy(root);
-            }
+            throw new InvalidOperationException($"the swing made {yarilar.Count} halves instead of 6");
         }
+        foreach (var yari in yarilar)
+        {
+            runtime.Destroy(yari);
+        }
+        foreach (var zombi in zombiler)
+        {
+            runtime.Destroy(zombi);
+        }
+        zombiler.Clear();
         runtime.Frame(Frame);
     }
 
@@ -124,8 +123,8 @@ public class SwordSliceBenchmarks
         while (havuz.BekleyenKupSayisi > 0)
         {
             var k = havuz.HavuzdanKupAl()!;
-            k.Transform.Position = new Vector3(random.Range(-4f, 4f), random.Range(20f, 40f), random.Range(-4f, 4f));
-            k.GetComponent<Rigidbody>()!.Velocity = new Vector3(random.Range(-1f, 1f), random.Range(0f, 2f), random.Range(-1f, 1f));
+            k.Transform.Position = new Vector3(random.Range(-4f, 4f), random.Range(3f, 8f), random.Range(0f, 8f));
+            k.GetComponent<Kankupu>()!.Hiz = new Vector3(random.Range(-1f, 1f), random.Range(0f, 2f), random.Range(-1f, 1f));
             kupler.Add(k);
         }
         runtime.Frame(Frame);
@@ -136,11 +135,7 @@ public class SwordSliceBenchmarks
     {
         runtime.Frame(Frame);
         list.Fill(runtime, 16f / 9f);
-        foreach (var d in list.Batched)
-        {
-            MeshBatcher.Transform(kup, d.World, RlColor.White, konumlar, normaller, renkler);
-        }
-        return list.Batched.Count;
+        return list.Opaque.Count;
     }
 
     [IterationCleanup(Target = nameof(ThousandBloodCubesInFlight))]

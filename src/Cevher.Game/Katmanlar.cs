@@ -29,9 +29,6 @@ public static class Katmanlar
     /// <summary>City humans: the city player and the survivors, friends of one another.</summary>
     public const int Insan = 10;
 
-    /// <summary>Blood cubes: they land on the ground and walls and pass through everything else, one another included.</summary>
-    public const int Kan = 11;
-
     /// <summary>One-layer mask of <paramref name="katman"/>.</summary>
     public static LayerMask Maske(int katman) => LayerMask.Of(katman);
 }

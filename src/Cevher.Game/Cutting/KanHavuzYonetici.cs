@@ -1,5 +1,4 @@
 using Cevher.Engine.Core;
-using Cevher.Engine.Physics;
 
 namespace Cevher.Game.Cutting;
 
@@ -56,12 +55,8 @@ public sealed class KanHavuzYonetici : Component
         }
         // A template may be stored inactive; a cube handed out is always live.
         kup.SetActive(true);
-        if (kup.GetComponent<Rigidbody>() is { } govde)
-        {
-            // Reused cubes keep nothing of their last flight.
-            govde.Velocity = Vector3.Zero;
-            govde.AngularVelocity = Vector3.Zero;
-        }
+        // Reused cubes keep nothing of their last flight.
+        kup.GetComponent<Kankupu>()?.Durdur();
         return kup;
     }
 

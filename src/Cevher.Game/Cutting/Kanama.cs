@@ -1,6 +1,5 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
-using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 
 namespace Cevher.Game.Cutting;
@@ -136,7 +135,7 @@ public sealed class Kanama : Component
             {
                 kup.Transform.Rotation = Rotations.LookRotation(w);
             }
-            kup.GetComponent<Rigidbody>()?.AddForce(w * force);
+            kup.GetComponent<Kankupu>()?.Ittir(w * force);
             AkanKanMiktari++;
         }
     }

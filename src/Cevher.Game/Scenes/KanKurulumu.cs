@@ -1,6 +1,4 @@
 using Cevher.Engine.Core;
-using Cevher.Engine.Geometry;
-using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Cutting;
@@ -27,28 +25,22 @@ public static class KanKurulumu
         return sablon;
     }
 
-    /// <summary>The pool with its cube template; blood cubes collide with the ground and walls only.</summary>
+    /// <summary>The pool with its cube template, a drop that lands on the ground, and the one mesh that draws them all.</summary>
     public static KanHavuzYonetici Havuz(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var fizik = PhysicsWorld.Of(scene.Runtime);
-        for (int katman = 0; katman < 32; katman++)
-        {
-            fizik.SetLayerCollision(Katmanlar.Kan, katman, katman == Katmanlar.Varsayilan);
-        }
-
         var kup = scene.CreateTemplate("KanKupu");
-        kup.Layer = Katmanlar.Kan;
-        var renderer = kup.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(KupBoyu));
-        renderer.Material = new Material("Kan", KanRengi) { Emission = Color.Lerp(Color.Black, KanRengi, 0.25f) };
-        renderer.CastShadows = false;
-        kup.AddComponent<BoxCollider>().Size = new Vector3(KupBoyu);
-        kup.AddComponent<Rigidbody>().Mass = KupKutlesi;
-        kup.AddComponent<Kankupu>();
+        var kankupu = kup.AddComponent<Kankupu>();
+        kankupu.Kutle = KupKutlesi;
+        kankupu.YariBoy = KupBoyu * 0.5f;
 
-        var havuz = scene.CreateObject("KanHavuzYonetici").AddComponent<KanHavuzYonetici>();
+        var havuzObjesi = scene.CreateObject("KanHavuzYonetici");
+        var havuz = havuzObjesi.AddComponent<KanHavuzYonetici>();
         havuz.kupPrefab = kup;
+        // The cubes draw nothing themselves: the pool draws them all as one mesh.
+        var cizim = havuzObjesi.AddComponent<KanKupuCizimi>();
+        cizim.KupBoyu = KupBoyu;
+        cizim.Materyal = new Material("Kan", KanRengi) { Emission = Color.Lerp(Color.Black, KanRengi, 0.25f) };
         return havuz;
     }
 }

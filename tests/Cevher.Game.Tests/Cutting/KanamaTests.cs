@@ -14,10 +14,7 @@ public sealed class KanamaTests : IDisposable
 
     public KanamaTests()
     {
-        PhysicsWorld.Of(rt).Gravity = Vector3.Zero;
         var kup = rt.Scenes.ActiveScene!.CreateTemplate("KanKupu");
-        kup.AddComponent<BoxCollider>().Size = new Vector3(0.05f);
-        kup.AddComponent<Rigidbody>();
         kup.AddComponent<Kankupu>();
         havuz = rt.CreateObject("Havuz").AddComponent<KanHavuzYonetici>();
         havuz.kupPrefab = kup;
@@ -156,14 +153,15 @@ public sealed class KanamaTests : IDisposable
         {
             havuz.HavuzdanKupAl()!.SetActive(false);
         }
-        var govde = kup.GetComponent<Rigidbody>()!;
-        govde.AddForce(new Vector3(0f, 0f, 50f), ForceMode.VelocityChange);
+        var kankupu = kup.GetComponent<Kankupu>()!;
+        kup.Transform.Position = new Vector3(0f, 30f, 0f);
+        kankupu.Ittir(new Vector3(0.5f, 0f, 0f));
         for (int i = 0; i < 30; i++)
         {
             rt.Frame(1f / 60f);
         }
-        Assert.True(govde.Velocity.Length() > 1f);
-        kup.GetComponent<Kankupu>()!.HavuzaGeriDon();
+        Assert.True(kankupu.Hiz.Length() > 1f);
+        kankupu.HavuzaGeriDon();
         Assert.False(kup.ActiveSelf);
         for (int i = 0; i < 180; i++)
         {
@@ -171,10 +169,34 @@ public sealed class KanamaTests : IDisposable
         }
 
         Assert.Same(kup, havuz.HavuzdanKupAl());
-        Assert.Equal(Vector3.Zero, govde.Velocity);
-        Assert.Equal(10f, kup.GetComponent<Kankupu>()!.AnlikYokOlmaSuresi);
+        Assert.Equal(Vector3.Zero, kankupu.Hiz);
+        Assert.Equal(10f, kankupu.AnlikYokOlmaSuresi);
+    }
+
+    [Fact]
+    public void Cube_FallsAndComesToRestOnTheGroundBelowIt()
+    {
+        var zemin = rt.CreateObject("Zemin");
+        zemin.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        zemin.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        // A piece on its own layer is no ground for blood.
+        var parca = rt.CreateObject("Parca");
+        parca.Layer = Katmanlar.Parca;
+        parca.Transform.Position = new Vector3(0f, 1f, 0f);
+        parca.AddComponent<BoxCollider>();
         rt.Frame(1f / 60f);
-        Assert.True(govde.Velocity.Length() < 0.01f);
+
+        var kup = havuz.HavuzdanKupAl()!;
+        var kankupu = kup.GetComponent<Kankupu>()!;
+        kup.Transform.Position = new Vector3(0f, 3f, 0f);
+        kankupu.Ittir(new Vector3(0.05f, 0f, 0f));
+        for (int i = 0; i < 120; i++)
+        {
+            rt.Frame(1f / 60f);
+        }
+        Assert.Equal(kankupu.YariBoy, kup.Transform.Position.Y, 4);
+        Assert.True(kup.Transform.Position.X > 0.2f);
+        Assert.Equal(Vector3.Zero, kankupu.Hiz);
     }
 
     [Fact]
@@ -187,6 +209,31 @@ public sealed class KanamaTests : IDisposable
         }
         Assert.False(kup.ActiveSelf);
         Assert.Equal(1000, havuz.BekleyenKupSayisi);
+    }
+
+    [Fact]
+    public void Drawing_ShowsTheCubesInFlightAsOneMesh_AndNothingWhenAllAreInThePool()
+    {
+        var cizim = havuz.SceneObject.AddComponent<KanKupuCizimi>();
+        cizim.KupBoyu = 0.1f;
+        cizim.Materyal = new Material("kan", Color.Red);
+        rt.Frame(1f / 60f);
+        var renderer = havuz.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.False(renderer.Enabled);
+
+        var kup = havuz.HavuzdanKupAl()!;
+        kup.Transform.Position = new Vector3(2f, 50f, 3f);
+        rt.Frame(1f / 60f);
+        Assert.True(renderer.Enabled);
+        var mesh = renderer.Mesh!;
+        Assert.Equal(1000 * 24, mesh.VertexCount);
+        // Every corner of the mesh lies on the one cube in flight, the folded ones included.
+        var merkez = kup.Transform.Position;
+        Assert.All(mesh.Positions, p => Assert.True(Vector3.Distance(p, merkez) < 0.09f, $"corner at {p}"));
+
+        kup.GetComponent<Kankupu>()!.HavuzaGeriDon();
+        rt.Frame(1f / 60f);
+        Assert.False(renderer.Enabled);
     }
 
     private SceneObject KanamaSablonu()

@@ -120,7 +120,7 @@ internal static class SehirOyuncusuKurulumu
     }
 
     // The square the swing cuts through, its drawn child shown while aiming, the aim line, and
-    // the cutter with its sounds. The mask sees neither humans (the player among them) nor blood.
+    // the cutter with its sounds. The mask does not see humans, the player among them.
     private static SwordSlice Kesici(Scene scene, SceneObject kok, SceneObject pivot)
     {
         var kare = scene.CreateObject("KesenKare", pivot.Transform);
@@ -145,7 +145,7 @@ internal static class SehirOyuncusuKurulumu
 
         var kesici = kok.AddComponent<SwordSlice>();
         kesici.KesenKare = kare;
-        kesici.mask = LayerMask.All.Without(Katmanlar.Insan).Without(Katmanlar.Kan).Without(Katmanlar.BeklemeAlani);
+        kesici.mask = LayerMask.All.Without(Katmanlar.Insan).Without(Katmanlar.BeklemeAlani);
         kesici.CanliyiKesmeSesiAS = Ses(kok, SoundSynth.Slash(), 0.7f);
         kesici.CansizKesmeSesiAS = Ses(kok, SoundSynth.Thud(), 0.6f);
         kesici.SertZemineCarpmaAS = Ses(kok, SoundSynth.Clang(), 0.5f);
