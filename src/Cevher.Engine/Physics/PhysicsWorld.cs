@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Rigidbody> newBodies = [];
     private int colliderChanges;
     private bool anyShapesDirty;
+    private bool treeStale;
     private bool posesFresh;
     private bool disposed;
     private int nextOrder;
@@ -216,6 +217,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncStructure();
         SyncPoses();
         ApplyPendingMotion(step);
+        treeStale = false;
         world.Step(step, UseWorkerThreads && world.RigidBodies.ActiveCount > MultiThreadBodyCount);
         StepCount++;
         physicsTime += step;
@@ -391,6 +393,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SyncPoses();
             posesFresh = true;
         }
+        RefitTree();
     }
 
     private static void CheckLayer(int layer)
