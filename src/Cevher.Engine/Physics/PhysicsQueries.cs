@@ -186,7 +186,7 @@ internal sealed class PhysicsQueries
         }
         if (results.Count > 1)
         {
-            results.Sort(ColliderOrder.Instance);
+            results.Sort(ColliderOrder.Comparison);
         }
         return results.Count;
     }
