@@ -312,8 +312,11 @@ public sealed partial class PhysicsWorld
         treeStale = true;
     }
 
-    /// <summary>Refits the moved shapes in the tree before a query looks at it (a step does this itself).</summary>
-    private void RefitTree()
+    /// <summary>True while shapes moved in place wait for the tree's next update (their bounding boxes are old too).</summary>
+    internal bool TreeStale => treeStale;
+
+    /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself).</summary>
+    internal void RefitTree()
     {
         if (treeStale)
         {

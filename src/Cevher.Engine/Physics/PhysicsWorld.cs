@@ -393,7 +393,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SyncPoses();
             posesFresh = true;
         }
-        RefitTree();
     }
 
     private static void CheckLayer(int layer)
