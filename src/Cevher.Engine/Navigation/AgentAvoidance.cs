@@ -14,6 +14,8 @@ internal static class AgentAvoidance
     private const int MaxNeighbours = 6;
     private static readonly float[] Angles = [0f, 20f, -20f, 40f, -40f, 60f, -60f, 85f, -85f, 115f, -115f, 150f, -150f];
     private static readonly float[] Speeds = [1f, 0.6f, 0.3f];
+    private static readonly float[] Cosines = Array.ConvertAll(Angles, angle => MathF.Cos(angle * MathF.PI / 180f));
+    private static readonly float[] Sines = Array.ConvertAll(Angles, angle => MathF.Sin(angle * MathF.PI / 180f));
 
     /// <summary>Up to this many agents, a neighbour search just looks at them all.</summary>
     private const int GridFrom = 32;
@@ -23,6 +25,7 @@ internal static class AgentAvoidance
     {
         Span<int> near = stackalloc int[MaxNeighbours];
         Span<float> nearDistance = stackalloc float[MaxNeighbours];
+        Span<Neighbour> neighbours = stackalloc Neighbour[MaxNeighbours];
         bool useGrid = grid is not null && agents.Count > GridFrom;
         if (useGrid)
         {
@@ -50,19 +53,27 @@ internal static class AgentAvoidance
                 continue;
             }
 
+            // What each candidate velocity's score needs of a neighbour, worked out once.
+            for (int n = 0; n < count; n++)
+            {
+                var b = agents[near[n]];
+                float share = Responsibility(a, b);
+                neighbours[n] = new Neighbour(b.Position - a.Position, share, (1f - 1f / share) * a.PlanarVelocity, b.PlanarVelocity,
+                    a.Radius + b.Radius + Margin);
+            }
+            var around = neighbours[..count];
             float maxSpeed = MathF.Max(a.Speed, 1e-3f);
             var dir = want / wantSpeed;
             var best = Vector3.Zero;
-            float bestScore = Score(agents, a, near[..count], Vector3.Zero, want, dir, maxSpeed);
-            foreach (float angle in Angles)
+            float bestScore = Score(a, around, Vector3.Zero, want, dir, maxSpeed);
+            for (int t = 0; t < Angles.Length; t++)
             {
-                float rad = angle * MathF.PI / 180f;
-                float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+                float cos = Cosines[t], sin = Sines[t];
                 var turned = new Vector3(dir.X * cos - dir.Z * sin, 0f, dir.X * sin + dir.Z * cos);
                 foreach (float k in Speeds)
                 {
                     var v = turned * (wantSpeed * k);
-                    float score = Score(agents, a, near[..count], v, want, dir, maxSpeed);
+                    float score = Score(a, around, v, want, dir, maxSpeed);
                     if (score < bestScore)
                     {
                         bestScore = score;
@@ -208,7 +219,7 @@ internal static class AgentAvoidance
         ReferenceEquals(a.StepSurface, b.StepSurface)
         && a.Position.Y < b.Position.Y + b.Height && b.Position.Y < a.Position.Y + a.Height;
 
-    private static float Score(List<NavMeshAgent> agents, NavMeshAgent a, ReadOnlySpan<int> near, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
+    private static float Score(NavMeshAgent a, ReadOnlySpan<Neighbour> near, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
     {
         float score = 2f * (v - want).Length() / maxSpeed + 0.75f * (v - a.PlanarVelocity).Length() / maxSpeed;
         float speed = v.Length();
@@ -219,12 +230,10 @@ internal static class AgentAvoidance
             score += 0.5f * MathF.Max(0f, left);
         }
         float toi = Horizon;
-        foreach (int j in near)
+        foreach (ref readonly var b in near)
         {
-            var b = agents[j];
-            float share = Responsibility(a, b);
-            var rel = v / share + (1f - 1f / share) * a.PlanarVelocity - b.PlanarVelocity;
-            float t = TimeToTouch(b.Position - a.Position, rel, a.Radius + b.Radius + Margin);
+            var rel = v / b.Share + b.OwnDrift - b.Velocity;
+            float t = TimeToTouch(b.Offset, rel, b.Reach);
             toi = MathF.Min(toi, t);
         }
         return score + 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
@@ -256,4 +265,11 @@ internal static class AgentAvoidance
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
+
+    /// <summary>
+    /// A neighbour as the scoring sees it: where it stands from the agent, the agent's share of
+    /// avoiding it, the part of the agent's own velocity that share leaves, its velocity, and
+    /// the distance at which the two touch.
+    /// </summary>
+    private readonly record struct Neighbour(Vector3 Offset, float Share, Vector3 OwnDrift, Vector3 Velocity, float Reach);
 }
