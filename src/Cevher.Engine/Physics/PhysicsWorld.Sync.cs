@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        SyncJoints();
     }
 
     private void MarkShapesDirty(Rigidbody rb)
@@ -142,7 +143,7 @@ public sealed partial class PhysicsWorld
         byShape[shape.ShapeId] = c;
     }
 
-    private void BuildBody(Rigidbody rb)
+    private void BuildBodyShapes(Rigidbody rb)
     {
         rb.ShapesDirty = false;
         var body = rb.Body!;

@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
 using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Cevher.Engine.Physics;
 
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Collider> scratchColliders = [];
     private readonly List<Rigidbody> written = [];
     private readonly List<Rigidbody> newBodies = [];
+    private readonly List<(Rigidbody Body, Exception Error)> brokenBodies = [];
     private int colliderChanges;
     private bool anyShapesDirty;
     private bool treeStale;
@@ -206,6 +208,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     // Frame hooks.
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Physics;
+
     void IFrameSystem.FrameStart() => posesFresh = false;
 
     void IFrameSystem.PhysicsStep(float step)
@@ -216,6 +220,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         SyncStructure();
         SyncPoses();
+        SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
         treeStale = false;
         world.Step(step, UseWorkerThreads && world.RigidBodies.ActiveCount > MultiThreadBodyCount);
@@ -326,6 +331,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         MarkShapesDirty(rb);
         bodies.Add(rb);
         newBodies.Add(rb);
+        jointsDirty = true;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -351,6 +357,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.Body = null;
         bodies.Remove(rb);
         newBodies.Remove(rb);
+        jointsDirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)
@@ -367,14 +374,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         body.EnableCcd = rb.ContinuousCollision;
         if (!rb.IsKinematic)
         {
-            if (rb.SolidVolume > 0f)
-            {
-                body.SetMassInertia(rb.UnitInertia * (rb.Mass / rb.SolidVolume), rb.Mass);
-            }
-            else
-            {
-                body.SetMassInertia(rb.Mass);
-            }
+            // Without solid colliders the body turns like Jitter2's shapeless body (unit inertia per kilogram).
+            var inertia = rb.SolidVolume > 0f
+                ? rb.UnitInertia * (rb.Mass / rb.SolidVolume)
+                : JSymmetricMatrix.Identity * rb.Mass;
+            body.SetMassInertia(MassProperties.Valid(inertia, rb.Mass, rb.SolidVolume), rb.Mass);
         }
     }
 
@@ -393,6 +397,37 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SyncPoses();
             posesFresh = true;
         }
+        SwitchOffBrokenBodies();
+    }
+
+    /// <summary>
+    /// Builds the body's shapes and mass. Should Jitter2 still refuse it, the body is set aside
+    /// and switched off once the world is done walking its bodies, so one bad piece never ends
+    /// the step for the others.
+    /// </summary>
+    private void BuildBody(Rigidbody rb)
+    {
+        try
+        {
+            BuildBodyShapes(rb);
+        }
+        catch (Exception e) when (!runtime.ThrowOnComponentErrors)
+        {
+            brokenBodies.Add((rb, e));
+        }
+    }
+
+    private void SwitchOffBrokenBodies()
+    {
+        for (int i = 0; i < brokenBodies.Count; i++)
+        {
+            var (rb, error) = brokenBodies[i];
+            if (rb.IsAlive)
+            {
+                runtime.ReportFault(rb, "building its physics body", error);
+            }
+        }
+        brokenBodies.Clear();
     }
 
     private static void CheckLayer(int layer)

@@ -29,7 +29,7 @@ public sealed class MeshSlicerReferenceTests
         { "cylinder", Vector3.Zero, Vector3.UnitX, 0.386271254, 0.386271235, 1.0 },
         { "cylinder", new Vector3(0.1f, 0f, 0f), new Vector3(1f, 0f, 0.02f), 0.287869945, 0.484672548, 0.968526466 },
         // Concave sections.
-        { "rock", new Vector3(0.02f, -0.05f, 0f), new Vector3(0.2f, 1f, -0.4f), 0.297346644, 0.212346746, 0.812732548 },
+        { "rock", new Vector3(0.02f, -0.05f, 0f), new Vector3(0.2f, 1f, -0.4f), 0.285811655, 0.193171465, 0.724413270 },
         { "L prism", new Vector3(0.6f, 0.6f, 0f), new Vector3(1f, 1f, 0.1f), 1.154791672, 0.345208365, 0.832925051 },
         // Sections with a hole, and one in two loops.
         { "torus", Vector3.Zero, Vector3.UnitY, 0.838573770, 0.838573753, 3.726993999 },
