@@ -14,29 +14,36 @@ internal static class CapTriangulator
     /// </summary>
     public static List<List<int>> ChainLoops(List<(int From, int To)> edges, (double X, double Y)[] points)
     {
-        var outgoing = new Dictionary<int, List<int>>();
+        // The edges leaving each point, grouped by point in one array (each group in edge order).
+        var first = new int[points.Length + 1];
+        foreach (var (from, _) in edges)
+        {
+            first[from + 1]++;
+        }
+        for (int p = 0; p < points.Length; p++)
+        {
+            first[p + 1] += first[p];
+        }
+        var outgoing = new int[edges.Count];
+        var fill = new int[points.Length];
         for (int e = 0; e < edges.Count; e++)
         {
-            if (!outgoing.TryGetValue(edges[e].From, out var list))
-            {
-                list = [];
-                outgoing[edges[e].From] = list;
-            }
-            list.Add(e);
+            int from = edges[e].From;
+            outgoing[first[from] + fill[from]++] = e;
         }
         var used = new bool[edges.Count];
         var loops = new List<List<int>>();
-        for (int first = 0; first < edges.Count; first++)
+        for (int begin = 0; begin < edges.Count; begin++)
         {
-            if (used[first])
+            if (used[begin])
             {
                 continue;
             }
-            used[first] = true;
-            int start = edges[first].From;
+            used[begin] = true;
+            int start = edges[begin].From;
             var loop = new List<int> { start };
             int previous = start;
-            int current = edges[first].To;
+            int current = edges[begin].To;
             bool closed = false;
             for (int guard = 0; guard <= edges.Count; guard++)
             {
@@ -47,12 +54,24 @@ internal static class CapTriangulator
                 }
                 loop.Add(current);
                 int next = -1;
-                double bestTurn = double.NegativeInfinity;
-                if (outgoing.TryGetValue(current, out var candidates))
+                int free = 0;
+                for (int k = first[current]; k < first[current + 1]; k++)
                 {
-                    var (inX, inY) = Direction(points[previous], points[current]);
-                    foreach (int e in candidates)
+                    if (!used[outgoing[k]])
                     {
+                        next = outgoing[k];
+                        free++;
+                    }
+                }
+                // Only a fork needs the turns measured.
+                if (free > 1)
+                {
+                    next = -1;
+                    double bestTurn = double.NegativeInfinity;
+                    var (inX, inY) = Direction(points[previous], points[current]);
+                    for (int k = first[current]; k < first[current + 1]; k++)
+                    {
+                        int e = outgoing[k];
                         if (used[e])
                         {
                             continue;
