@@ -267,6 +267,14 @@ internal static class CapTriangulator
         {
             return;
         }
+        // The points come from single-precision positions: a corner bent by less than their
+        // rounding is straight, so noise on a convex section makes no reflex corners to test.
+        double reach = 0;
+        foreach (int id in polygon)
+        {
+            reach = Math.Max(reach, Math.Max(Math.Abs(points[id].X), Math.Abs(points[id].Y)));
+        }
+        double noise = 1e-6 * reach;
         var next = new int[n];
         var prev = new int[n];
         var reflex = new bool[n];
@@ -318,7 +326,7 @@ internal static class CapTriangulator
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            return Cross(a, b, c) < -Flatness(a, b, c);
+            return Cross(a, b, c) < -Flatness(a, b, c, noise);
         }
 
         bool IsFlat(int i)
@@ -326,7 +334,7 @@ internal static class CapTriangulator
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            return Math.Abs(Cross(a, b, c)) <= Flatness(a, b, c);
+            return Math.Abs(Cross(a, b, c)) <= Flatness(a, b, c, noise);
         }
 
         bool IsEar(int i)
@@ -334,7 +342,7 @@ internal static class CapTriangulator
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            if (Cross(a, b, c) <= Flatness(a, b, c))
+            if (Cross(a, b, c) <= Flatness(a, b, c, noise))
             {
                 return false;
             }
@@ -410,9 +418,17 @@ internal static class CapTriangulator
         }
     }
 
-    /// <summary>How far from zero a corner's cross product may be and still count as a straight line.</summary>
-    private static double Flatness((double X, double Y) a, (double X, double Y) b, (double X, double Y) c) =>
-        1e-12 * (Distance2(a, b) + Distance2(b, c));
+    /// <summary>
+    /// How far from zero a corner's cross product may be and still count as a straight line: a
+    /// tiny share of its edges' squared lengths, or what moving its points by
+    /// <paramref name="noise"/> can change it by.
+    /// </summary>
+    private static double Flatness((double X, double Y) a, (double X, double Y) b, (double X, double Y) c, double noise)
+    {
+        double ab = Distance2(a, b);
+        double bc = Distance2(b, c);
+        return Math.Max(1e-12 * (ab + bc), noise * (Math.Sqrt(ab) + Math.Sqrt(bc)));
+    }
 
     private static bool Contains(List<int> loop, (double X, double Y)[] points, (double X, double Y) p)
     {
