@@ -117,6 +117,7 @@ public sealed partial class OtomatikOyuncu : Component
         if (ada is not { IsActiveAndEnabled: true } || Oldu())
         {
             Birak();
+            AnaMenudenAdayiAc();
             return;
         }
         if (EkranlariGec(ada))
