@@ -33,6 +33,8 @@ public sealed class KesmeKodu : Component
     private const float PatlamaYaricapi = 1f;
     private const float SindirilmisOmur = 0.5f;
     private const float HacimBasinaCevher = 10f;
+    private const float KritikSarsinti = 0.12f;
+    private const float KritikSarsintiSuresi = 0.18f;
     private const float VarsayilanParcaOmru = 100f;
 
     // A piece smaller or thinner than this gets no body: the physics cannot tumble a sliver.
@@ -179,6 +181,11 @@ public sealed class KesmeKodu : Component
             var yazi = HasarSayisi.Bicimle(hasar, kritik);
             HasarSayisi.Goster(canli, yazi, HasarSayisi.YakinVurusKonumu(isabet.Point, Transform.Position), Runtime);
             canli.IHasarAl(yazi.Hasar, HasarVermeTipi.KilicHasari);
+            SesYonetici.Cal(kritik ? Ses.KritikVurus : Ses.Vurus);
+            if (kritik)
+            {
+                KameraSarsintisi.Sars(Runtime, KritikSarsinti, KritikSarsintiSuresi);
+            }
         }
         return true;
     }

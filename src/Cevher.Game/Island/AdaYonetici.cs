@@ -197,6 +197,7 @@ public sealed class AdaYonetici : Component
             SaldiriAdıText.Text = seviye.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".Atack";
         }
         KumeselDusmanGurubuOlustur(OlusumSayisi);
+        SesYonetici.Cal(Ses.Dalga);
 
         var kayit = Kayit;
         kayit.Yaz(KayitAnahtarlari.SaldiriSeviyesi, seviye);

@@ -97,6 +97,7 @@ public static class AdaKurulumuHud
         var yazi = Yazi(bar, "CanMiktariText", DevAgac.BarEtiketi, 30f, YaziRengi, Vector2.Zero, AgacBariBoyutu, bold: true);
         var canBari = bar.AddComponent<CanBari>();
         canBari.CanBariDolu = dolu;
+        yazi.OutlineColor = YaziKenari;
         canBari.CanMiktariText = yazi;
         canBari.BarColorGradient = new RenkGradyani((0f, AgacBos), (0.5f, AgacOrta), (1f, AgacDolu));
         if (ada.DevAgac?.GetComponent<DevAgac>() is { } agac)

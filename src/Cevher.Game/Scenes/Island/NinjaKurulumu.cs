@@ -150,6 +150,10 @@ public static class NinjaKurulumu
         {
             kamera.AddComponent<AudioSource>();
         }
+        if (kamera.GetComponent<KameraSarsintisi>() is null)
+        {
+            kamera.AddComponent<KameraSarsintisi>();
+        }
         return kamera;
     }
 
@@ -243,7 +247,10 @@ public static class NinjaKurulumu
         bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kontrol._KameraKontrol = bakma;
 
+        // The hurt tint lies under every HUD part (only the look area, which is clear, comes first): it reddens the world, not the HUD.
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
+        hasarInfo.Transform.SetAsFirstSibling();
+        bakmaAlani.Transform.SetAsFirstSibling();
         hasarInfo.SceneObject.SetActive(false);
         kontrol._Hasarİnfo = hasarInfo.SceneObject;
 
@@ -290,6 +297,7 @@ public static class NinjaKurulumu
         var yazi = ui.Label(arka, "Yazi", " Hp:100/100", Place.Fill(), 28f, bold: true);
         var bar = arka.AddComponent<CanBari>();
         bar.CanBariDolu = dolu.SceneObject;
+        yazi.OutlineColor = Arayuz.YaziKenari;
         bar.CanMiktariText = yazi;
         bar.BarColorGradient = new RenkGradyani((0f, Color.FromHex("#D9434B")), (0.5f, Color.FromHex("#F2B134")), (1f, Color.FromHex("#4CCB6A")));
         return bar;

@@ -118,6 +118,7 @@ public static class YetenekEkraniKurulumu
 
         var kapat = ui.Button(cerceve, "Kapat", Metinler.Devam.Yazi, Place.Bottom(new(420f, 96f), new(0f, 34f)), () =>
             {
+                SesYonetici.Cal(Ses.Tik);
                 ekranObj.SetActive(false);
                 ada.ZamaniNormaleDondur();
             },
@@ -208,6 +209,7 @@ public static class YetenekEkraniKurulumu
         var boyut = new Vector2(KartGenisligi, KartYuksekligi);
         var kenar = ui.Panel(havuz, typeof(T).Name, Place.Center(boyut), KartKenari, 28f);
         var kart = kenar.AddComponent<T>();
+        var parlama = kenar.AddComponent<SatinAlmaParlamasi>();
         var govde = ui.Panel(kenar, "Govde", Place.Fill(3f), Arayuz.Kart, 26f);
 
         // A rounded band whose lower corners are squared off by a strip of the same colour.
@@ -238,6 +240,8 @@ public static class YetenekEkraniKurulumu
         var buton = Arayuz.Cevir(ui.Button(govde, "SatinAl", Metinler.SatinAl.Yazi, butonYeri, color: SatinAlRengi, fontSize: 40f), Metinler.SatinAl);
         buton.DisabledTint = new Color(0.42f, 0.45f, 0.5f);
 
+        // Over the whole card, clear until a purchase lights it.
+        parlama.Parlama = ui.Image(kenar, "Parlama", Place.Fill(), Color.White.WithAlpha(0f), cornerRadius: 28f, raycastTarget: false);
         kart.SceneObject.SetActive(false);
         parcalar = new KartParcalari(buton, fiyat, seviyeYazisi);
         return kart;
