@@ -19,7 +19,11 @@ internal static class IslandBenchScene
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Opens the island with a saved attack level and wave size (the director resumes them), tutorial already seen.</summary>
+    /// <summary>
+    /// Opens the island with a saved attack level and wave size (the director resumes them),
+    /// tutorial already seen. Saves hold at most 100 per wave, so a bigger wave is handed to
+    /// the director directly.
+    /// </summary>
     public static GameRuntime Open(int level, int waveSize, int seed = 1)
     {
         var store = new MemoryKeyValueStore();
@@ -29,6 +33,7 @@ internal static class IslandBenchScene
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OyunOgretici), 1);
         var runtime = GameBoot.Start(mode, new GameBootOptions { Store = store, Random = new RandomSource(seed), Launch = new LaunchSettings(true, Language.English) });
         HeadlessRunner.Run(runtime, 0.5f);
+        Director(runtime).OlusumSayisi = waveSize;
         return runtime;
     }
 
@@ -75,6 +80,17 @@ internal static class IslandBenchScene
         }
         ada.YetenekSatinAlmaEkrani?.SetActive(false);
         runtime.Frame(Frame);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames and returns the bytes they allocated on this thread, per frame.</summary>
+    public static double MainThreadBytesPerFrame(GameRuntime runtime, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            runtime.Frame(Frame);
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
     /// <summary>

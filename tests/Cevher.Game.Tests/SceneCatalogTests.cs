@@ -9,6 +9,7 @@ public sealed class SceneCatalogTests
     {
         using var runtime = GameBoot.Create();
 
-        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo"], runtime.Scenes.RegisteredNames);
+        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo",
+            "AjanTestSahnesi", "AjanPenceSahnesi", "AjanSilahSahnesi", "AjanTakipSahnesi", "AjanRagdolSahnesi"], runtime.Scenes.RegisteredNames);
     }
 }

@@ -30,7 +30,10 @@ namespace Cevher.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
-    /// <summary>Above this many bodies a step uses Jitter2's worker threads.</summary>
+    /// <summary>
+    /// Above this many awake bodies a step uses Jitter2's worker threads. Sleeping bodies cost
+    /// a step nothing, and for a handful of awake ones handing work to threads costs more than it saves.
+    /// </summary>
     private const int MultiThreadBodyCount = 100;
 
     private readonly GameRuntime runtime;
@@ -46,6 +49,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Rigidbody> written = [];
     private readonly List<Rigidbody> newBodies = [];
     private readonly List<(Rigidbody Body, Exception Error)> brokenBodies = [];
+    private int colliderChanges;
+    private bool anyShapesDirty;
     private bool posesFresh;
     private bool disposed;
     private int nextOrder;
@@ -80,7 +85,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>
-    /// When true (default), steps of worlds with more than 100 bodies spread over Jitter2's
+    /// When true (default), steps of worlds with more than 100 awake bodies spread over Jitter2's
     /// worker threads; results are the same either way.
     /// </summary>
     public bool UseWorkerThreads { get; set; } = true;
@@ -216,7 +221,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncPoses();
         SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
-        world.Step(step, UseWorkerThreads && bodies.Count > MultiThreadBodyCount);
+        world.Step(step, UseWorkerThreads && world.RigidBodies.ActiveCount > MultiThreadBodyCount);
         StepCount++;
         physicsTime += step;
         WriteBack();
@@ -252,6 +257,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal bool IsDisposed => disposed;
 
+    /// <summary>The registered colliders in creation order, for the queries' layer index.</summary>
+    internal List<Collider> RegisteredColliders => colliders;
+
+    /// <summary>Grows whenever a collider is registered or unregistered.</summary>
+    internal int ColliderChanges => colliderChanges;
+
     internal int NextColliderOrder() => nextOrder++;
 
     /// <summary>The nearest active, enabled body on the object or its ancestors.</summary>
@@ -278,6 +289,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             return;
         }
         c.Registered = true;
+        colliderChanges++;
         c.Body = null;
         int index = colliders.BinarySearch(c, ColliderOrder.Instance);
         colliders.Insert(index < 0 ? ~index : index, c);
@@ -291,6 +303,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             return;
         }
         c.Registered = false;
+        colliderChanges++;
         colliders.Remove(c);
         DetachShape(c);
     }
@@ -313,9 +326,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         body.Tag = rb;
         events.Watch(body);
         rb.Body = body;
-        rb.ShapesDirty = true;
+        MarkShapesDirty(rb);
         bodies.Add(rb);
         newBodies.Add(rb);
+        jointsDirty = true;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -341,6 +355,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.Body = null;
         bodies.Remove(rb);
         newBodies.Remove(rb);
+        jointsDirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)

@@ -6,7 +6,7 @@ using Cevher.Game.Shell;
 
 namespace Cevher.Game.Bot;
 
-/// <summary>The bot at the screens: the main menu, the tutorial, the info panels, the card screen, the early wave.</summary>
+/// <summary>The bot at the screens: the main menu, adverts, the tutorial, the info panels, the card screen, the early wave.</summary>
 public sealed partial class OtomatikOyuncu
 {
     /// <summary>True while a screen is in the way of play; taps one of its buttons now and then.</summary>
@@ -19,10 +19,6 @@ public sealed partial class OtomatikOyuncu
             {
                 dokunmalar.Remove(buton);
             }
-        }
-        if (ReklamEkraniniGec())
-        {
-            return true;
         }
         if (ada.OyunOgreticiEkranı is { ActiveInHierarchy: true } ogretici)
         {
@@ -69,13 +65,12 @@ public sealed partial class OtomatikOyuncu
         return false;
     }
 
-    // Started at the main menu, the bot opens the island as a player does, with the mode's button.
+    // Started at the main menu with nothing played yet, the bot opens the island as a player does, with the mode's button.
     private void AnaMenudenAdayiAc()
     {
-        if (Runtime.GetSingleton<OyunYonetici>() is { ModAdi.Length: 0, AnaMenu.ActiveInHierarchy: true } yonetici
-            && !ReklamEkraniniGec())
+        if (Runtime.GetSingleton<OyunYonetici>()?.AnaMenu is { } menu)
         {
-            Dokun(yonetici.AnaMenu.Transform.Find("AdaButonu")?.SceneObject.GetComponent<Button>());
+            Dokun(menu.Transform.Find("AdaButonu")?.SceneObject.GetComponent<Button>());
         }
     }
 

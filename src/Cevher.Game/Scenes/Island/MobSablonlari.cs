@@ -104,6 +104,7 @@ public static partial class MobSablonlari
         ada.DusmanZıhlıKenarlar = DuzKup(scene, "DusmanZıhlıKenarlar", ZirhliKenarlar, Zirh.Kenarlar);
         var zombi = ZombiSablonu(scene);
         ada.DusmanSpawnerKup = SpawnerKup(scene, [ada.DusmanKup, zombi]);
+        ada.NinjaBoss = NinjaBossSablonu(scene);
 
         // A cut cube shows its flesh (its armour plates say they are steel inside).
         var et = new Material("KupEti", EtRengi);
