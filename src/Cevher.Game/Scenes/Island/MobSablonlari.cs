@@ -83,7 +83,7 @@ public static partial class MobSablonlari
     private static readonly Color ZirhRengi = new(0.74f, 0.77f, 0.82f);
     private static readonly Color TopRengi = new(1.00f, 0.30f, 0.85f);
     private static readonly Color AtesRengi = new(1.00f, 0.55f, 0.15f);
-    private static readonly Color EtRengi = Color.FromHex("#B8404E");
+    private static readonly Color EtRengi = Color.FromHex("#7E1F30");
     private static readonly Color CelikIcRengi = Color.FromHex("#9AA3AE");
 
     /// <summary>Creates the enemy templates in <paramref name="scene"/> and sets the director's template fields.</summary>

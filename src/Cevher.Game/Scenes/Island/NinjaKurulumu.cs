@@ -38,8 +38,9 @@ public static class NinjaKurulumu
     private const int YerdekiCisimSayisi = 1;
 
     private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
-    private static readonly Vector3 KameraOfseti = new(0.6f, 0.95f, -4.1f);
-    private const float KameraBakisAcisi = 12f;
+    // Over the right shoulder: the hero stands left of the screen centre, where the cut aims.
+    private static readonly Vector3 KameraOfseti = new(1.5f, 0.8f, -3.9f);
+    private const float KameraBakisAcisi = 7f;
     private const float EnAltBakis = 70f;
     private const float EnUstBakis = -60f;
 
