@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Bot;
 using Cevher.Game.Scenes.Agents;
+using Cevher.Game.Scenes.City;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
