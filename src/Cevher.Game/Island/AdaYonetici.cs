@@ -208,6 +208,7 @@ public sealed class AdaYonetici : Component
                 + (BossDalgasi(seviye) ? " " + Metinler.BossDalgasi.Yazi : string.Empty);
         }
         KumeselDusmanGurubuOlustur(OlusumSayisi);
+        SesYonetici.Cal(Ses.Dalga);
 
         var kayit = Kayit;
         kayit.Yaz(KayitAnahtarlari.SaldiriSeviyesi, seviye);
