@@ -9,7 +9,7 @@ namespace Cevher.Desktop.Cli;
 /// <summary>`cevher` with no command: the game in a window, one engine frame per drawn frame.</summary>
 public static class WindowCommand
 {
-    public static readonly Option<string?> Scene = new("--scene") { Description = "Scene to start in (default: the first scene)" };
+    public static readonly Option<string?> Scene = CommonOptions.SceneName(new Option<string?>("--scene") { Description = "Scene to start in (default: the first scene)" });
 
     public static readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling (slower under software OpenGL)" };
 
@@ -36,11 +36,7 @@ public static class WindowCommand
         }
         using var setup = GameSetup.Create(options);
         var runtime = setup.Runtime;
-        sceneName ??= runtime.Scenes.RegisteredNames[0];
-        if (setup.CheckScene(sceneName) is { } problem)
-        {
-            return Program.Fail(problem);
-        }
+        sceneName ??= SceneCatalog.Names[0];
         var audio = RaylibAudioOutput.Open(runtime.Log);
         runtime.SetService(audio);
         try

@@ -10,9 +10,11 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Runs <paramref name="seconds"/> of frames (rounded to whole frames), applying the
-    /// script's events before the first frame that starts at or after their time.
+    /// script's events before the first frame that starts at or after their time, and calling
+    /// <paramref name="afterFrame"/> with the number of frames run so far after each one.
+    /// An event that cannot apply throws <see cref="InputScriptException"/>.
     /// </summary>
-    public static void Run(GameRuntime runtime, float seconds, InputScript? script = null)
+    public static void Run(GameRuntime runtime, float seconds, InputScript? script = null, Action<int>? afterFrame = null)
     {
         var player = new ScriptPlayer(script ?? InputScript.Empty);
         int frames = FrameCount(seconds);
@@ -20,6 +22,7 @@ public static class HeadlessRunner
         {
             player.ApplyDue(runtime, n / 60.0);
             runtime.Frame(FrameSeconds);
+            afterFrame?.Invoke(n + 1);
         }
     }
 

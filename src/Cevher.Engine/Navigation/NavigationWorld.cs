@@ -113,6 +113,8 @@ public sealed class NavigationWorld : IFrameSystem
         return true;
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Navigation;
+
     void IFrameSystem.FrameStart()
     {
         for (int i = 0; i < pending.Count; i++)

@@ -1,5 +1,6 @@
 using Cevher.Engine.Audio;
 using Cevher.Engine.Core;
+using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
@@ -24,19 +25,20 @@ namespace Cevher.Game.Cutting;
 /// </remarks>
 public sealed class KesmeKodu : Component
 {
-    private const string ZirhEtiketi = "Zırh";
     private const string GozAdi = "Goz";
     private const string KafaAdi = "Kafa";
     private const float KivilcimSuresi = 0.3f;
     private const float HasarIsiniBoyu = 10f;
     private const float PatlamaGucu = 200f;
     private const float PatlamaYaricapi = 1f;
-    private const int ParcaKatmani = 7;
-    private const int SindirilmisKatman = 0;
     private const float SindirilmisOmur = 0.5f;
     private const float HacimBasinaCevher = 10f;
-    private const string EnkazEtiketi = "Untagged";
     private const float VarsayilanParcaOmru = 100f;
+
+    // A piece smaller or thinner than this gets no body: the physics cannot tumble a sliver.
+    // It still turns into ore when small enough; otherwise it is dropped at once.
+    private const float GovdeIcinEnKucukHacim = 1e-6f;
+    private const float GovdeIcinEnKucukKalinlik = 0.002f;
 
     public Material? SindirilmisParcaMat;
     public Material? KesikMat;
@@ -100,9 +102,6 @@ public sealed class KesmeKodu : Component
     /// <summary>The enclosed volume of a closed mesh, in its own units, wherever the origin lies.</summary>
     public static float MeshAlanıHesapla(Mesh mesh) => MeshVolume.Of(mesh);
 
-    /// <summary>The signed volume of the tetrahedron (origin, p1, p2, p3): p1 · (p2 × p3) / 6.</summary>
-    public static float SignedVolumeOfTriangle(Vector3 p1, Vector3 p2, Vector3 p3) => MeshVolume.SignedVolumeOfTriangle(p1, p2, p3);
-
     // Every collider is visited, so critical marks stand even when armour stops the slash.
     private bool ZirhVeKritik(Collider[] bulunanlar)
     {
@@ -110,7 +109,7 @@ public sealed class KesmeKodu : Component
         foreach (var c in bulunanlar)
         {
             var obj = c.SceneObject;
-            if (obj.CompareTag(ZirhEtiketi))
+            if (obj.CompareTag(Etiketler.Zirh))
             {
                 Kivilcim(c);
                 durdu = true;
@@ -242,7 +241,7 @@ public sealed class KesmeKodu : Component
             {
                 parca.AddComponent<Rigidbody>();
             }
-            parca.Tag = EnkazEtiketi;
+            parca.Tag = Etiketler.Varsayilan;
             Runtime.Destroy(parca, omur);
         }
         Runtime.Destroy(kok);
@@ -251,19 +250,27 @@ public sealed class KesmeKodu : Component
 
     private void BilesenEkle(SceneObject parca, Vector3 patlama, AdaYonetici? ada, float omur)
     {
-        parca.AddComponent<MeshCollider>();
-        parca.Layer = ParcaKatmani;
+        parca.Layer = Katmanlar.Parca;
         parca.Transform.SetParent(ada?.Parcalar?.Transform, true);
-        var govde = parca.AddComponent<Rigidbody>();
-        govde.Interpolate = true;
         var olcek = parca.Transform.LocalScale;
         var mesh = parca.GetComponent<MeshRenderer>()!.Mesh!;
         float hacim = MeshAlanıHesapla(mesh) * olcek.X * olcek.Y * olcek.Z;
-        govde.Mass = hacim;
-        govde.AddExplosionForce(PatlamaGucu, patlama, PatlamaYaricapi);
+        bool govdeAlir = hacim >= GovdeIcinEnKucukHacim && MeshVolume.MeanThickness(mesh, olcek) >= GovdeIcinEnKucukKalinlik;
+        if (govdeAlir)
+        {
+            parca.AddComponent<MeshCollider>();
+            var govde = parca.AddComponent<Rigidbody>();
+            govde.Interpolate = true;
+            govde.Mass = hacim;
+            govde.AddExplosionForce(PatlamaGucu, patlama, PatlamaYaricapi);
+        }
         Runtime.Destroy(parca, omur);
         if (ada is null || !(hacim < ada.SindirmeBoyutu))
         {
+            if (!govdeAlir)
+            {
+                Runtime.Destroy(parca);
+            }
             return;
         }
         ada.CevherMiktarınıEkle(hacim * HacimBasinaCevher);
@@ -272,7 +279,7 @@ public sealed class KesmeKodu : Component
             parca.GetComponent<MeshRenderer>()!.Materials = [SindirilmisParcaMat, SindirilmisParcaMat];
             parca.AddComponent<KupParcası>();
         }
-        parca.Layer = SindirilmisKatman;
+        parca.Layer = Katmanlar.Varsayilan;
         Runtime.Destroy(parca, SindirilmisOmur);
     }
 

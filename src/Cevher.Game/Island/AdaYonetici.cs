@@ -27,6 +27,10 @@ public sealed class AdaYonetici : Component
     private const int EnFazlaKayitliOlusum = 100;
     private const float EnFazlaSaldiriBeklemesi = 100_000f;
 
+    // Ore is never negative, and a billion is far beyond any run: a larger saved balance would
+    // stop changing once adding a slash's worth no longer moves a float that size.
+    private const float EnFazlaCevher = 1e9f;
+
     public string AdaAdi = "AdaYonetici";
     public float OlusturmaYarıcapı = 100f;
     public int SaldırıSeviyesi;
@@ -89,7 +93,7 @@ public sealed class AdaYonetici : Component
         }
         Runtime.SetSingleton(this);
         Oyunİnfosu?.SetActive(true);
-        if (Kayit.OkuGenel(KayitAnahtarlari.CevherMiktari, ref CevherMiktarı))
+        if (Kayit.OkuGenelSinirli(KayitAnahtarlari.CevherMiktari, ref CevherMiktarı, 0f, EnFazlaCevher, Log))
         {
             OreYaz();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cevher.Engine.Core;
+using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
@@ -54,7 +55,7 @@ public sealed class DemoKesici : Component
         foreach (var parca in new[] { parcalar.Upper, parcalar.Lower })
         {
             parca.Transform.SetParent(Parcalar);
-            parca.Layer = DemoProps.ParcaKatmani;
+            parca.Layer = Katmanlar.Parca;
             parca.AddComponent<MeshCollider>();
             var body = parca.AddComponent<Rigidbody>();
             body.Interpolate = true;

@@ -39,18 +39,9 @@ public static class DevAgacModuSahnesi
         AdaKurulumuDunya.Kur(scene, ada);
         var hud = AdaKurulumuHud.Kur(scene, ada);
 
-        var ninja = NinjaKurulumu.Kur(scene, hud, ada);
+        NinjaKurulumu.Kur(scene, hud, ada);
         MobSablonlari.Kur(scene, ada);
         YetenekEkraniKurulumu.Kur(scene, hud, ada);
-
-        // Gap until the hero and mob builders are filled in: an overview camera, and plain
-        // cubes for every enemy kind that has no template yet.
-        if (ninja is null)
-        {
-            AdaKurulumuDunya.GozlemKamerasi(scene);
-        }
-        AdaKurulumuDunya.EksikSablonlariDoldur(scene, ada);
-
         AdaKurulumuDunya.YolAginiHazirla(scene);
     }
 }

@@ -1,6 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
-using Cevher.Game.Heroes;
+using Cevher.Game.Bot;
 using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Shell;
 
@@ -9,20 +9,31 @@ namespace Cevher.Game.Scenes;
 /// <summary>Every scene of the game, registered in build-index order.</summary>
 public static class SceneCatalog
 {
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (BaslangicScene.Name, BaslangicScene.Build),
+        (AnaMekanikScene.Name, AnaMekanikScene.Build),
+        (DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build),
+        (SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build),
+        (DemoScene.Name, DemoScene.Build),
+        (AjanTestSahnesi.Name, AjanTestSahnesi.Build),
+        (AjanTestSahnesi.PenceSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Pence)),
+        (AjanTestSahnesi.SilahSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Silah)),
+        (AjanTestSahnesi.TakipSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Takip)),
+        (AjanTestSahnesi.RagdolSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Ragdol)),
+    ];
+
+    /// <summary>The names of the game's scenes in build-index order, known before any game exists (the hosts check --scene against them).</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Scenes.Select(s => s.Name)];
+
     /// <summary>Registers the game's scenes with their builders; the first scene has build index 0.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(BaslangicScene.Name, BaslangicScene.Build);
-        scenes.Register(AnaMekanikScene.Name, AnaMekanikScene.Build);
-        scenes.Register(DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build);
-        scenes.Register(SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build);
-        scenes.Register(DemoScene.Name, DemoScene.Build);
-        scenes.Register(AjanTestSahnesi.Name, AjanTestSahnesi.Build);
-        scenes.Register(AjanTestSahnesi.PenceSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Pence));
-        scenes.Register(AjanTestSahnesi.SilahSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Silah));
-        scenes.Register(AjanTestSahnesi.TakipSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Takip));
-        scenes.Register(AjanTestSahnesi.RagdolSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Ragdol));
+        foreach (var (name, build) in Scenes)
+        {
+            scenes.Register(name, build);
+        }
     }
 
     /// <summary>

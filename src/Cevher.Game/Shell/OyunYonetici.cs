@@ -113,8 +113,15 @@ public sealed class OyunYonetici : Component
     public void OpenPremunyumVersiyon() => Runtime.UrlOpener.Open(GameSettings.Of(Runtime).StorePageUrl);
 
     // The scene completes after this frame, so its director starts with ModAdi already set.
+    // Leaving a mode is a restart, so while one is open (or opening) a second open would only
+    // stack another copy of a mode scene on top: a double click, or a script calling it twice.
     private void ModAc(string sahne, SceneObject? yuklemeEkrani)
     {
+        if (ModAdi.Length > 0)
+        {
+            Log.Debug($"'{ModAdi}' açıkken '{sahne}' açılmadı: önce oyun yeniden başlatılmalı.");
+            return;
+        }
         Runtime.Scenes.LoadAdditive(sahne);
         yuklemeEkrani?.SetActive(true);
         AnaMenu?.SetActive(false);

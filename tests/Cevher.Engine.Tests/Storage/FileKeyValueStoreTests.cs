@@ -152,17 +152,38 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("newer", File.ReadAllText(AsidePath + "-2"));
     }
 
+    [Fact]
+    public void ReadAsTheOtherType_KeepsACopyOfTheFile_WhenTheValueDoesNotConvert()
+    {
+        string content = "{\"version\":1,\"values\":{\"Seviye\":{\"float\":2.5},\"Hiz\":{\"float\":7.5}}}";
+        File.WriteAllText(ProgressPath, content);
+        using var store = new FileKeyValueStore(folder.Path, log, () => LoadTime);
+
+        Assert.Equal(1, store.GetInt("Seviye", 1));
+        Assert.Equal(1, store.GetInt("Hiz", 1));
+        store.SetInt("Seviye", 1);
+        store.SetInt("Hiz", 1);
+        store.Flush();
+
+        Assert.Equal(content, File.ReadAllText(AsidePath));
+        Assert.Equal(2, capture.Errors.Count);
+        Assert.All(capture.Errors, e => Assert.Contains(AsidePath, e, StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"));
+    }
+
     // --- A kill mid-write leaves the last complete file ---
 
-    [Fact]
-    public void Load_ReadsLastCompleteFile_WhenKilledRunLeftTemporaryFile()
+    [Theory]
+    [InlineData(".0badc0de.tmp")]
+    [InlineData(".tmp")] // the one name older builds used
+    public void Load_ReadsLastCompleteFile_WhenKilledRunLeftTemporaryFile(string suffix)
     {
         using (var before = new FileKeyValueStore(folder.Path, log))
         {
             before.SetInt("Seviye", 5);
         }
 
-        string temp = ProgressPath + ".tmp";
+        string temp = ProgressPath + suffix;
         File.WriteAllText(temp, "{\"version\":1,\"values\":{\"Sev");
 
         using var after = new FileKeyValueStore(folder.Path, log);
@@ -218,10 +239,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Update_Saves_WhenSomethingBlocksTheOldTemporaryName()
+    {
+        Directory.CreateDirectory(ProgressPath + ".tmp");
+        using (var store = new FileKeyValueStore(folder.Path, log))
+        {
+            store.SetInt("a", 1);
+            store.Update(0.0);
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        Assert.Equal(1, ReadSaved()["a"].IntValue);
+        Assert.Empty(capture.Errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Fact]
     public void Update_KeepsChangesAndRetries_WhenWriteFails()
     {
         var store = new FileKeyValueStore(folder.Path, log);
-        string blocker = ProgressPath + ".tmp";
+        // A folder where the file should go: the rename fails.
+        string blocker = ProgressPath;
         Directory.CreateDirectory(blocker);
 
         store.SetInt("a", 1);
@@ -231,19 +269,19 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Single(capture.Errors);
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(1, store.GetInt("a"));
-        Assert.False(File.Exists(ProgressPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
 
         Directory.Delete(blocker);
         store.Update(2.0);
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(1, ReadSaved()["a"].IntValue);
 
+        File.Delete(ProgressPath);
         Directory.CreateDirectory(blocker);
         store.SetInt("a", 2);
         store.Dispose();
         store.Dispose();
         Assert.Contains("lost", capture.Errors[^1], StringComparison.Ordinal);
-        Assert.Equal(1, ReadSaved()["a"].IntValue);
     }
 
     // --- Where the data folder is ---

@@ -9,6 +9,7 @@ using Cevher.Game.Combat;
 using Cevher.Game.Cutting;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 using Cevher.Game.Sword;
 
 namespace Cevher.Game.Scenes.Island;
@@ -32,9 +33,6 @@ public static class NinjaKurulumu
 
     // The ninja starts with the tree at its back, looking out over the field the waves cross.
     private const float BaslangicYonu = 180f;
-
-    /// <summary>The hero's own layer: not cuttable, not ground to itself.</summary>
-    public const int KahramanKatmani = 3;
 
     private const float SensorYaricapi = 0.3f;
     private const int YerdekiCisimSayisi = 1;
@@ -65,15 +63,15 @@ public static class NinjaKurulumu
     // --------------------------------------------------------------------------------------
 
     /// <summary>Builds the ninja in <paramref name="scene"/>, its controls on <paramref name="hud"/>; sets the director's ninja and cutting box. Returns the ninja's root.</summary>
-    public static SceneObject? Kur(Scene scene, Canvas hud, AdaYonetici ada)
+    public static SceneObject Kur(Scene scene, Canvas hud, AdaYonetici ada)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(ada);
 
         var kok = scene.CreateObject("Ninja");
-        kok.Tag = "Player";
-        kok.Layer = KahramanKatmani;
+        kok.Tag = Etiketler.Player;
+        kok.Layer = Katmanlar.Kahraman;
         kok.Transform.Position = BaslangicKonumu;
         kok.Transform.Rotation = Rotations.Euler(0f, BaslangicYonu, 0f);
         var govde = kok.AddComponent<Rigidbody>();
@@ -89,15 +87,15 @@ public static class NinjaKurulumu
         Figur(scene, kok.Transform);
 
         var sensor = scene.CreateObject("YereBasma", kok.Transform);
-        sensor.Layer = KahramanKatmani;
+        sensor.Layer = Katmanlar.Kahraman;
         sensor.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         sensor.Transform.LocalScale = new Vector3(SensorYaricapi, SensorYaricapi, SensorYaricapi);
         var yereBasma = sensor.AddComponent<YereBasma>();
         yereBasma.YerdekiCisimSayisiOfset = YerdekiCisimSayisi;
-        yereBasma.HedefKatman = LayerMask.All.Without(KahramanKatmani).Without(2);
+        yereBasma.HedefKatman = LayerMask.All.Without(Katmanlar.Kahraman).Without(Katmanlar.BeklemeAlani);
 
         var bolge = scene.CreateObject("BeklemeAlanıPlayer", kok.Transform);
-        bolge.Layer = KahramanKatmani;
+        bolge.Layer = Katmanlar.Kahraman;
         var bolgeKuresi = bolge.AddComponent<SphereCollider>();
         bolgeKuresi.IsTrigger = true;
         bolgeKuresi.Center = new Vector3(0f, 0.9f, 0f);
@@ -159,14 +157,14 @@ public static class NinjaKurulumu
     private static KesmeParcalari KesmeKupu(Scene scene, Transform pivot, SceneObject kamera, KarakterKontroller kontrol)
     {
         var kutu = scene.CreateObject("KesmeKupu", pivot);
-        kutu.Layer = KahramanKatmani;
+        kutu.Layer = Katmanlar.Kahraman;
         kutu.Transform.LocalPosition = KesmeKupuKonumu;
         kutu.Transform.LocalScale = KesmeKupuOlcegi;
         var ses = kutu.AddComponent<AudioSource>();
 
         // The drawn child shows exactly the volume a slash queries.
         var gorunum = scene.CreateObject("KesmeKupuGorunumu", kutu.Transform);
-        gorunum.Layer = KahramanKatmani;
+        gorunum.Layer = Katmanlar.Kahraman;
         var gorunumRenderer = gorunum.AddComponent<MeshRenderer>();
         gorunumRenderer.Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f));
         gorunumRenderer.Material = new Material("KesmeKupu", new Color(0.75f, 0.95f, 1f, 0.28f)) { Unlit = true };
@@ -183,7 +181,7 @@ public static class NinjaKurulumu
             var kod = hedef.AddComponent<KesmeKodu>();
             kod.SindirilmisParcaMat = sindirilmisMat;
             kod.KesikMat = kesikMat;
-            kod.KesilebilenMask = LayerMask.Of(7);
+            kod.KesilebilenMask = Katmanlar.Maske(Katmanlar.Parca);
             kod._KılıcCarpmaEfekti = kivilcim;
             kod._Kamera = kamera;
             kod._karakterKontroller = kontrol;
@@ -254,7 +252,7 @@ public static class NinjaKurulumu
 
         var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)),
             new Color(1f, 1f, 1f, 0.22f), 75f);
-        ui.Label(zipla, "Text", "JUMP", Place.Fill(), 30f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
         kontrol._ZiplamaButtonu = zipla.AddComponent<ZıplamaButton>();
 
         var kilic = ui.Stick<JoystickKilic>(hud, "KilicJoystick", Place.BottomRight(new Vector2(320f, 320f), new Vector2(-70f, 70f)));
@@ -267,12 +265,12 @@ public static class NinjaKurulumu
         whoosh.Clip = SoundSynth.Whoosh();
         whoosh.Volume = 0.6f;
         kilic._AudioSource = whoosh;
-        ui.Label(kilic.Background!, "Text", "SWORD", Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(kilic.Background!, "Text", Metinler.Kilic.Yazi, Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true), Metinler.Kilic);
 
         // Hidden until the rapid-cut card is owned; the shop shows it.
         var seri = ui.Panel(hud, "SeriKesmeButonu", Place.BottomRight(new Vector2(130f, 130f), new Vector2(-420f, 250f)),
             new Color(0.56f, 0.36f, 0.91f, 0.85f), 65f);
-        ui.Label(seri, "Text", "RAPID", Place.Fill(), 26f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(seri, "Text", Metinler.SeriKesme.Yazi, Place.Fill(), 26f, bold: true), Metinler.SeriKesme);
         var sayac = ui.Label(seri, "Sayac", "0", Place.Bottom(new Vector2(130f, 40f), new Vector2(0f, -42f)), 30f, bold: true);
         var seriKesme = seri.AddComponent<SeriKesme>();
         seriKesme.BeklemeSuresi = RapidCutBekleme;
@@ -336,7 +334,7 @@ public static class NinjaKurulumu
     private static void Parca(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
     {
         var obj = scene.CreateObject(name, parent);
-        obj.Layer = KahramanKatmani;
+        obj.Layer = Katmanlar.Kahraman;
         obj.Transform.LocalPosition = position;
         if (euler is { } e)
         {

@@ -1,8 +1,9 @@
 using Cevher.Engine.Core;
+using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Rendering;
 
-namespace Cevher.Engine.Tests.Geometry;
+namespace Cevher.Engine.Tests.Cutting;
 
 public sealed class SceneSlicerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Cevher.Engine.Core;
 
-namespace Cevher.Engine.Geometry;
+namespace Cevher.Engine.Cutting;
 
 /// <summary>The two objects made from a sliced scene object.</summary>
 /// <param name="Upper">The piece on the side the plane normal points to.</param>
