@@ -59,15 +59,15 @@ public static partial class AjanSablonlari
         var govde = Bos(scene, "Govde", kok.Transform, Vector3.Zero, katman);
 
         var hips = Kemik(scene, iskelet, HumanBone.Hips, govde.Transform, new Vector3(0f, KalcaYuksekligi, 0f), katman);
-        Parca(scene, iskelet, hips, "Pantolon", new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.16f, 0.2f), renk.Pantolon, katman);
+        Kapla(iskelet, hips, "Pantolon", new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.16f, 0.2f), renk.Pantolon);
         var spine = Kemik(scene, iskelet, HumanBone.Spine, hips, new Vector3(0f, OmurgaBoyu, 0f), katman);
         spine.LocalRotation = Rotations.Euler(kambur * 0.6f, 0f, 0f);
-        Parca(scene, iskelet, spine, "Gomlek", new Vector3(0f, 0.02f, 0f), new Vector3(0.33f, 0.16f, 0.19f), renk.Gomlek, katman);
+        Kapla(iskelet, spine, "Gomlek", new Vector3(0f, 0.02f, 0f), new Vector3(0.33f, 0.16f, 0.19f), renk.Gomlek);
         var chest = Kemik(scene, iskelet, HumanBone.Chest, spine, new Vector3(0f, GogusBoyu * 0.5f, 0f), katman);
         chest.LocalRotation = Rotations.Euler(kambur * 0.4f, 0f, 0f);
-        Parca(scene, iskelet, chest, "Gomlek", new Vector3(0f, 0.17f, 0f), new Vector3(0.4f, 0.3f, 0.22f), renk.Gomlek, katman);
+        Kapla(iskelet, chest, "Gomlek", new Vector3(0f, 0.17f, 0f), new Vector3(0.4f, 0.3f, 0.22f), renk.Gomlek);
         var neck = Kemik(scene, iskelet, HumanBone.Neck, chest, new Vector3(0f, BoyunYuksekligi + 0.05f, 0f), katman);
-        Parca(scene, iskelet, neck, "Ten", new Vector3(0f, 0.02f, 0f), new Vector3(0.1f, 0.06f, 0.1f), renk.Ten, katman);
+        Kapla(iskelet, neck, "Ten", new Vector3(0f, 0.02f, 0f), new Vector3(0.1f, 0.06f, 0.1f), renk.Ten);
         var head = Kemik(scene, iskelet, HumanBone.Head, neck, new Vector3(0f, 0.05f, 0f), katman);
         // The neck straightens half the hunch, so a hunched body still looks ahead.
         head.LocalRotation = Rotations.Euler(-kambur * 0.6f, 0f, 0f);
@@ -84,18 +84,18 @@ public static partial class AjanSablonlari
             var omuz = Kemik(scene, iskelet, sag ? HumanBone.RightShoulder : HumanBone.LeftShoulder, chest, new Vector3(yon * OmuzGenisligi, 0.2f, 0f), katman);
             var ustKol = Kemik(scene, iskelet, sag ? HumanBone.RightUpperArm : HumanBone.LeftUpperArm, omuz, new Vector3(yon * KolKoku, 0f, 0f), katman);
             ustKol.LocalRotation = Rotations.Euler(-kolKaldirma, 0f, 0f);
-            Parca(scene, iskelet, ustKol, "Gomlek", new Vector3(0f, -UstKol * 0.5f, 0f), new Vector3(0.11f, UstKol, 0.11f), renk.Gomlek, katman);
+            Kapla(iskelet, ustKol, "Gomlek", new Vector3(0f, -UstKol * 0.5f, 0f), new Vector3(0.11f, UstKol, 0.11f), renk.Gomlek);
             var altKol = Kemik(scene, iskelet, sag ? HumanBone.RightLowerArm : HumanBone.LeftLowerArm, ustKol, new Vector3(0f, -UstKol, 0f), katman);
-            Parca(scene, iskelet, altKol, "Ten", new Vector3(0f, -AltKol * 0.5f, 0f), new Vector3(0.09f, AltKol, 0.09f), renk.Ten, katman);
+            Kapla(iskelet, altKol, "Ten", new Vector3(0f, -AltKol * 0.5f, 0f), new Vector3(0.09f, AltKol, 0.09f), renk.Ten);
             var el = Kemik(scene, iskelet, sag ? HumanBone.RightHand : HumanBone.LeftHand, altKol, new Vector3(0f, -AltKol, 0f), katman);
-            Parca(scene, iskelet, el, "Ten", new Vector3(0f, -0.05f, 0f), new Vector3(0.08f, 0.1f, 0.05f), renk.Ten, katman);
+            Kapla(iskelet, el, "Ten", new Vector3(0f, -0.05f, 0f), new Vector3(0.08f, 0.1f, 0.05f), renk.Ten);
 
             var ustBacak = Kemik(scene, iskelet, sag ? HumanBone.RightUpperLeg : HumanBone.LeftUpperLeg, hips, new Vector3(yon * 0.09f, -0.07f, 0f), katman);
-            Parca(scene, iskelet, ustBacak, "Pantolon", new Vector3(0f, -UstBacak * 0.5f, 0f), new Vector3(0.14f, UstBacak - Aralik, 0.15f), renk.Pantolon, katman);
+            Kapla(iskelet, ustBacak, "Pantolon", new Vector3(0f, -UstBacak * 0.5f, 0f), new Vector3(0.14f, UstBacak - Aralik, 0.15f), renk.Pantolon);
             var altBacak = Kemik(scene, iskelet, sag ? HumanBone.RightLowerLeg : HumanBone.LeftLowerLeg, ustBacak, new Vector3(0f, -UstBacak, 0f), katman);
-            Parca(scene, iskelet, altBacak, "Pantolon", new Vector3(0f, -AltBacak * 0.5f, 0f), new Vector3(0.12f, AltBacak - Aralik, 0.13f), renk.Pantolon, katman);
+            Kapla(iskelet, altBacak, "Pantolon", new Vector3(0f, -AltBacak * 0.5f, 0f), new Vector3(0.12f, AltBacak - Aralik, 0.13f), renk.Pantolon);
             var ayak = Kemik(scene, iskelet, sag ? HumanBone.RightFoot : HumanBone.LeftFoot, altBacak, new Vector3(0f, -AltBacak, 0f), katman);
-            Parca(scene, iskelet, ayak, "Ayakkabi", new Vector3(0f, -0.0f, 0.04f), new Vector3(0.12f, 0.06f, 0.24f), renk.Ayakkabi, katman);
+            Kapla(iskelet, ayak, "Ayakkabi", new Vector3(0f, -0.0f, 0.04f), new Vector3(0.12f, 0.06f, 0.24f), renk.Ayakkabi);
         }
         Uzuvlar(iskelet);
         return iskelet;
@@ -149,12 +149,26 @@ public static partial class AjanSablonlari
         return obj;
     }
 
-    // A box part: its colour in its vertices over a white material, so the hit flash can tint it;
-    // its collider is a ragdoll limb's, off until the body falls.
-    private static void Parca(Scene scene, Iskelet iskelet, Transform kemik, string ad, Vector3 konum, Vector3 boyut, Color renk, int katman)
+    // A box part dressing its bone: drawn, flashing and (off until the body falls) colliding on
+    // the bone itself, offset from its pivot, so a body needs no object per part.
+    private static void Kapla(Iskelet iskelet, Transform kemik, string ad, Vector3 merkez, Vector3 boyut, Color renk) =>
+        Kutu(iskelet, kemik.SceneObject, ad, merkez, boyut, renk);
+
+    // A part with an object of its own under a bone: the head's, which keep their names.
+    private static void Parca(Scene scene, Iskelet iskelet, Transform kemik, string ad, Vector3 konum, Vector3 boyut, Color renk, int katman) =>
+        Kutu(iskelet, Bos(scene, ad, kemik, konum, katman), ad, Vector3.Zero, boyut, renk);
+
+    // The part's colour is in its vertices over a white material, so the hit flash can tint it;
+    // its mesh is named for what it is (the clothes recolour by it).
+    private static void Kutu(Iskelet iskelet, SceneObject obj, string ad, Vector3 merkez, Vector3 boyut, Color renk)
     {
-        var obj = Bos(scene, ad, kemik, konum, katman);
         var mesh = MeshBuilder.Box(boyut);
+        mesh.Name = ad;
+        if (merkez != Vector3.Zero)
+        {
+            mesh.Positions = [.. mesh.Positions.Select(p => p + merkez)];
+            mesh.RecalculateBounds();
+        }
         var renkler = new Color[mesh.Positions.Length];
         Array.Fill(renkler, renk);
         mesh.Colors = renkler;
@@ -163,6 +177,7 @@ public static partial class AjanSablonlari
         renderer.Material = iskelet.Materyal;
         var kutu = obj.AddComponent<BoxCollider>();
         kutu.Size = boyut;
+        kutu.Center = merkez;
         kutu.Enabled = false;
         obj.AddComponent<MPBController>();
     }
