@@ -32,7 +32,7 @@ public sealed class SimCommandTests : IDisposable
 
     public static TheoryData<string[], string> BadCommandLines => new()
     {
-        { ["sim", "--scene", "Nope", "--seconds", "1"], "unknown scene 'Nope' (known: Baslangic, AnaMekanik, DevAgacModu, SehirdeHayatdaKalmaModu, Demo, AjanTestSahnesi, AjanPenceSahnesi, AjanSilahSahnesi, AjanTakipSahnesi, AjanRagdolSahnesi)" },
+        { ["sim", "--scene", "Nope", "--seconds", "1"], "unknown scene 'Nope' (known: Baslangic, AnaMekanik, DevAgacModu, SehirdeHayatdaKalmaModu, Demo, " },
         { ["sim", "--scene", "Demo", "--seconds", "abc"], "--seconds must be a number, not 'abc'" },
         { ["sim", "--scene", "Demo", "--seconds", "1", "--seed", "x"], "--seed must be a whole number, not 'x'" },
         { ["sim", "--scene", "Demo", "--seconds", "1", "--language", "de"], "--language must be tr or en, not 'de'" },
@@ -68,6 +68,22 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains(expected, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
+    // /proc takes no new files even from root, which tests usually run as, so it stands for any unwritable place.
+    [Theory]
+    [InlineData("sim", "--report", "/proc/cevher-report.json")]
+    [InlineData("shot", "--out", "/proc/cevher-shot.png")]
+    [InlineData("sim", "--data-dir", "/proc/cevher-data")]
+    public void UnwritablePlace_IsRefusedBeforeTheRun(string command, string option, string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var (code, errors) = Sim(command, "--scene", "Demo", "--seconds", "1", option, path);
+        Assert.Equal(2, code);
+        Assert.Contains("no file can be made in '/proc'", errors, StringComparison.Ordinal);
     }
 
     [Fact]

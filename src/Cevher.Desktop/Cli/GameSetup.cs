@@ -6,13 +6,19 @@ using Cevher.Game.Shell;
 
 namespace Cevher.Desktop.Cli;
 
-/// <summary>Makes a ready game from the launch options through the game's boot recipe: the progress file, the console log, the real network and browser, the seed.</summary>
+/// <summary>
+/// Makes a ready game from the launch options through the game's boot recipe: the progress and
+/// settings files, the console log, the real network and browser, the seed. An explicit
+/// <c>--language</c> is kept in the player's settings as a choice in the settings panel would
+/// be; without it the saved choice holds.
+/// </summary>
 public sealed class GameSetup : IDisposable
 {
-    private GameSetup(GameRuntime runtime, FileKeyValueStore store)
+    private GameSetup(GameRuntime runtime, FileKeyValueStore store, FileKeyValueStore settingsStore)
     {
         Runtime = runtime;
         Store = store;
+        SettingsStore = settingsStore;
     }
 
     /// <summary>The game.</summary>
@@ -20,6 +26,9 @@ public sealed class GameSetup : IDisposable
 
     /// <summary>The progress file store; flushed when the setup is disposed.</summary>
     public FileKeyValueStore Store { get; }
+
+    /// <summary>The player's settings file beside the progress; flushed when the setup is disposed.</summary>
+    public FileKeyValueStore SettingsStore { get; }
 
     /// <summary>
     /// Builds the game for <paramref name="options"/>, logging to the console and to
@@ -33,7 +42,15 @@ public sealed class GameSetup : IDisposable
         {
             log.AddSink(extraSink);
         }
-        var store = new FileKeyValueStore(options.DataDir ?? FileKeyValueStore.DefaultFolder(), log);
+        string folder = options.DataDir ?? FileKeyValueStore.DefaultFolder();
+        var store = new FileKeyValueStore(folder, log);
+        store.CheckWritable();
+        var settingsStore = new FileKeyValueStore(folder, log, OyuncuAyarlari.DosyaAdi, "settings");
+        var ayarlar = new OyuncuAyarlari(settingsStore);
+        if (options.LanguageGiven)
+        {
+            ayarlar.Dil = options.Language;
+        }
         var runtime = GameBoot.Create(new GameBootOptions
         {
             Store = store,
@@ -41,9 +58,10 @@ public sealed class GameSetup : IDisposable
             Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource(),
             Network = options.Offline ? new FixedNetworkStatus(false) : new SystemNetworkStatus(log),
             UrlOpener = new SystemUrlOpener(log),
-            Launch = new LaunchSettings(options.Premium, options.Language, options.Autoplay),
+            Launch = new LaunchSettings(options.Premium, ayarlar.Dil ?? options.Language, options.Autoplay),
+            PlayerSettings = ayarlar,
         });
-        return new GameSetup(runtime, store);
+        return new GameSetup(runtime, store, settingsStore);
     }
 
     /// <summary>Ends the game (running its destroy hooks) and writes the store.</summary>
@@ -51,5 +69,6 @@ public sealed class GameSetup : IDisposable
     {
         Runtime.Dispose();
         Store.Dispose();
+        SettingsStore.Dispose();
     }
 }

@@ -3,6 +3,8 @@ using Cevher.Desktop.Host;
 using Cevher.Engine.Audio;
 using Cevher.Engine.Services;
 using Cevher.Game.Scenes;
+using Cevher.Game.Shell;
+using Raylib_cs;
 
 namespace Cevher.Desktop.Cli;
 
@@ -39,6 +41,9 @@ public static class WindowCommand
         sceneName ??= SceneCatalog.Names[0];
         var audio = RaylibAudioOutput.Open(runtime.Log);
         runtime.SetService(audio);
+        // --fullscreen asks for what F11 and the settings panel ask for, and is kept the same way.
+        var ayarlar = OyuncuAyarlari.Of(runtime);
+        ayarlar.TamEkran |= options.Fullscreen;
         try
         {
             SceneCatalog.Launch(runtime, sceneName);
@@ -47,6 +52,12 @@ public static class WindowCommand
             double nextReport = 5;
             while (!GameWindow.CloseRequested && !runtime.IsQuitRequested)
             {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    ayarlar.TamEkran = !ayarlar.TamEkran;
+                    ayarlar.Kaydet();
+                }
+                window.SetFullscreen(ayarlar.TamEkran);
                 feeder.Feed(runtime.Input);
                 runtime.Frame(GameWindow.FrameSeconds);
                 (audio as RaylibAudioOutput)?.Update();

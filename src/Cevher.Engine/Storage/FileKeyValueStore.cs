@@ -43,25 +43,39 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private bool writeFailing;
     private bool writesDisabled;
     private string? damagedCopy;
+    private readonly string fileName;
+    private readonly string what;
 
     /// <summary>
     /// Opens the progress file in <paramref name="folder"/>, creating the folder when missing,
     /// and loads it. Problems are logged to <paramref name="log"/>; the constructor does not throw for them.
     /// </summary>
     public FileKeyValueStore(string folder, Log log)
-        : this(folder, log, () => DateTime.UtcNow)
+        : this(folder, log, FileName)
     {
     }
 
-    internal FileKeyValueStore(string folder, Log log, Func<DateTime> utcNow)
+    /// <summary>
+    /// Opens another file of the data folder the same way, <paramref name="fileName"/> (the
+    /// player's settings, say); <paramref name="what"/> names its content in log lines.
+    /// </summary>
+    public FileKeyValueStore(string folder, Log log, string fileName, string what = "progress")
+        : this(folder, log, () => DateTime.UtcNow, fileName, what)
+    {
+    }
+
+    internal FileKeyValueStore(string folder, Log log, Func<DateTime> utcNow, string fileName = FileName, string what = "progress")
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.utcNow = utcNow;
+        this.fileName = fileName;
+        this.what = what;
         memory = new MemoryKeyValueStore(log) { DamagedValueRead = KeepDamagedCopy };
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
 
         try
         {
@@ -69,7 +83,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not create the data folder '{Folder}': {e.Message.TrimEnd('.')}. Progress is kept in memory and saving will be retried.");
+            writeFailing = true;
+            log.Error($"Could not create the data folder '{Folder}': {e.Message.TrimEnd('.')}. The {what} is kept in memory and saving will be retried.");
             return;
         }
 
@@ -82,6 +97,54 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>The full path of the progress file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where a damaged file was set aside when this store opened, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>True while the file cannot be written: the last write failed, or the file is left alone because it could not be set aside.</summary>
+    public bool CannotSave
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writeFailing || writesDisabled;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tries a write now (a temporary file, then removed), so a data folder that cannot be
+    /// written shows at start rather than at the first save; the result is in <see cref="CannotSave"/>.
+    /// </summary>
+    public void CheckWritable()
+    {
+        lock (gate)
+        {
+            if (writesDisabled)
+            {
+                return;
+            }
+            string probe = TemporaryPath();
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                }
+                File.Delete(probe);
+                writeFailing = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!writeFailing)
+                {
+                    log.Error($"Could not save the {what} to '{FilePath}': {e.Message.TrimEnd('.')}. Changes are kept in memory and saving will be retried.");
+                }
+                writeFailing = true;
+            }
+        }
+    }
 
     /// <summary>True while some change has not reached the disk yet.</summary>
     public bool HasUnsavedChanges
@@ -225,7 +288,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             Flush();
             if (!writesDisabled && memory.ChangeCount != savedChangeCount)
             {
-                log.Error($"Could not save progress to '{FilePath}' before closing; the latest changes are lost.");
+                log.Error($"Could not save the {what} to '{FilePath}' before closing; the latest changes are lost.");
             }
         }
     }
@@ -279,13 +342,14 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writesDisabled = true;
-            log.Error($"Saved progress in '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}). "
-                + "The game starts with empty progress and saves nothing, so the file stays as it is.");
+            log.Error($"The saved {what} in '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}). "
+                + $"The game starts with empty {what} and saves nothing, so the file stays as it is.");
             return;
         }
 
-        log.Error($"Saved progress in '{FilePath}' could not be read ({reason}). "
-            + $"It was kept as '{aside}' and the game starts with empty progress.");
+        SetAsidePath = aside;
+        log.Error($"The saved {what} in '{FilePath}' could not be read ({reason}). "
+            + $"It was kept as '{aside}' and the game starts with empty {what}.");
     }
 
     /// <summary>A free name for a damaged file: <c>progress.json.damaged-yyyyMMdd-HHmmss</c>, numbered when taken.</summary>
@@ -333,7 +397,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         long changeCount = memory.ChangeCount;
         byte[] bytes = KeyValueFileFormat.Write(memory.Snapshot());
-        string tempPath = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.{Random.Shared.Next():x8}.tmp");
+        string tempPath = TemporaryPath();
         try
         {
             Directory.CreateDirectory(Folder);
@@ -350,7 +414,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             // One line per run of failures: the loop retries every second.
             if (!writeFailing)
             {
-                log.Error($"Could not save progress to '{FilePath}': {e.Message.TrimEnd('.')}. The changes are kept and saving will be retried.");
+                log.Error($"Could not save the {what} to '{FilePath}': {e.Message.TrimEnd('.')}. The changes are kept and saving will be retried.");
             }
 
             writeFailing = true;
@@ -362,16 +426,18 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         if (writeFailing)
         {
             writeFailing = false;
-            log.Debug($"Saving progress to '{FilePath}' works again.");
+            log.Debug($"Saving the {what} to '{FilePath}' works again.");
         }
     }
+
+    private string TemporaryPath() => string.Create(CultureInfo.InvariantCulture, $"{FilePath}.{Random.Shared.Next():x8}.tmp");
 
     /// <summary>Temporary files left by writes that never finished; the real file is still the last complete one.</summary>
     private void RemoveUnfinishedWrites()
     {
         try
         {
-            foreach (string path in Directory.EnumerateFiles(Folder, FileName + ".*tmp"))
+            foreach (string path in Directory.EnumerateFiles(Folder, fileName + ".*tmp"))
             {
                 RemoveUnfinishedWrite(path);
             }

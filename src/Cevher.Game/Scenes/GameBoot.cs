@@ -37,6 +37,10 @@ public static class GameBoot
             ThrowOnComponentErrors = options.ThrowOnComponentErrors,
         };
         runtime.SetService(options.Launch);
+        if (options.PlayerSettings is { } ayarlar)
+        {
+            runtime.SetService(ayarlar);
+        }
         runtime.SetService(options.Settings ?? GameSettings.Load(GameSettings.ShippedPath, log));
         if (store is FileKeyValueStore file)
         {

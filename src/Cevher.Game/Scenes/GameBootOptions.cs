@@ -28,6 +28,9 @@ public sealed record GameBootOptions
     /// <summary>The shipped settings; null reads the file beside the program.</summary>
     public GameSettings? Settings { get; init; }
 
+    /// <summary>The player's settings (sensitivity, volumes, language, full screen); null keeps fresh ones in memory.</summary>
+    public OyuncuAyarlari? PlayerSettings { get; init; }
+
     /// <summary>True lets an exception in game code end the frame (tests); false logs it and goes on.</summary>
     public bool ThrowOnComponentErrors { get; init; }
 }

@@ -125,6 +125,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         Assert.Empty(store.Snapshot());
         Assert.Equal(content, File.ReadAllBytes(AsidePath));
+        Assert.Equal(AsidePath, store.SetAsidePath);
         string error = Assert.Single(capture.Errors);
         Assert.Contains(ProgressPath, error, StringComparison.Ordinal);
         Assert.Contains(AsidePath, error, StringComparison.Ordinal);
@@ -282,6 +283,36 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Dispose();
         store.Dispose();
         Assert.Contains("lost", capture.Errors[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void CheckWritable_ReportsAFolderThatCannotBeWritten_BeforeAnySave_AndRecoversWithIt()
+    {
+        // A file where the data folder should be: nothing can be written under it.
+        string blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "x");
+        using var store = new FileKeyValueStore(Path.Combine(blocker, "cevher"), log);
+        store.CheckWritable();
+        Assert.True(store.CannotSave);
+        Assert.Contains(blocker, capture.Errors[0], StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        store.CheckWritable();
+        Assert.False(store.CannotSave);
+    }
+
+    [Fact]
+    public void OtherFile_OfTheDataFolder_IsKeptApartFromTheProgress()
+    {
+        using (var settings = new FileKeyValueStore(folder.Path, log, "settings.json", "settings"))
+        {
+            settings.SetFloat("AnaSes", 0.5f);
+        }
+        using var progress = new FileKeyValueStore(folder.Path, log);
+        using var reopened = new FileKeyValueStore(folder.Path, log, "settings.json", "settings");
+        Assert.False(progress.HasKey("AnaSes"));
+        Assert.Equal(0.5f, reopened.GetFloat("AnaSes"));
+        Assert.False(File.Exists(ProgressPath));
     }
 
     // --- Where the data folder is ---

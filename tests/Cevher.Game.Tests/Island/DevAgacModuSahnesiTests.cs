@@ -27,6 +27,11 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
     [Fact]
     public void Island_LaunchesTheFirstWaveOnTheClock_OnAWalkableSurface_AndSavesTheLevel()
     {
+        HeadlessRunner.Run(rt, 0.1f);
+        var oyna = rt.Find("OgreticiCanvas/OyunOgreticiEkranı/Oyna")!;
+        var at = Engine.UI.RectTransform.Of(oyna).GetScreenRect().Center;
+        rt.Input.PointerDown(0, at);
+        rt.Input.PointerUp(0, at);
         HeadlessRunner.Run(rt, 5.2f);
         var ada = rt.FindObjectOfType<AdaYonetici>()!;
         Assert.Equal(10, ada.Canlilar!.Transform.Children.Count);

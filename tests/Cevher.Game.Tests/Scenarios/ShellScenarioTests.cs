@@ -88,7 +88,16 @@ public sealed class ShellScenarioTests : IDisposable
             Tap("OgreticiCanvas/OyunOgreticiEkranı/Oyna");
         }
         Tap("AnaMenuButonu");
+        // In a mode under way the menu button pauses, and leaving is asked first.
+        if (rt.Find("DuraklatmaPaneli") is { ActiveInHierarchy: true })
+        {
+            Assert.Equal(0f, rt.Time.TimeScale);
+            Tap("DuraklatmaCanvas/DuraklatmaPaneli/Kart/AnaMenuButonu");
+            Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name, mode], Loaded);
+            Tap("DuraklatmaCanvas/DuraklatmaPaneli/Kart/AnaMenuOnayi/EvetButonu");
+        }
         Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name], Loaded);
+        Assert.Equal(1f, rt.Time.TimeScale);
         Assert.False(first.IsAlive);
         Assert.Equal(string.Empty, Manager.ModAdi);
         Assert.True(Manager.AnaMenu!.ActiveInHierarchy);

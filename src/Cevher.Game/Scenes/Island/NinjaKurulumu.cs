@@ -31,8 +31,8 @@ public static class NinjaKurulumu
     private const float Kutle = 70f;
     private static readonly Vector3 BaslangicKonumu = new(0f, 0.05f, -11f);
 
-    // The ninja starts with the tree at its back, looking out over the field the waves cross.
-    private const float BaslangicYonu = 180f;
+    // The ninja starts facing the tree; the island's director then turns it toward the first wave.
+    private const float BaslangicYonu = 0f;
 
     private const float SensorYaricapi = 0.3f;
     private const int YerdekiCisimSayisi = 1;
@@ -239,6 +239,7 @@ public static class NinjaKurulumu
         bakma.Xalta = EnAltBakis;
         bakma.Xyukarı = EnUstBakis;
         bakma.yRot = BaslangicYonu;
+        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kontrol._KameraKontrol = bakma;
 
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
