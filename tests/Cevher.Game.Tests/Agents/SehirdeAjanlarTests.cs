@@ -1,0 +1,71 @@
+using Cevher.Engine.Core;
+using Cevher.Engine.Input;
+using Cevher.Game.Agents;
+using Cevher.Game.City;
+using Cevher.Game.Tests.City;
+
+namespace Cevher.Game.Tests.Agents;
+
+/// <summary>The city's missions played to success with the real agents, by a player who walks up to each zombie and strikes it down.</summary>
+public sealed class SehirdeAjanlarTests : IDisposable
+{
+    private readonly SehirOyunu oyun = new();
+
+    public void Dispose() => oyun.Dispose();
+
+    // Stands the player a step behind the zombie as it faces, and strikes until the zombie falls.
+    private void Avla(IAKalitim zombi)
+    {
+        for (int deneme = 0; deneme < 40 && !zombi.Olu; deneme++)
+        {
+            oyun.Isinla(zombi.Transform.Position - (oyun.Oyuncu.Transform.Forward * 1.5f) + new Vector3(0f, 0.1f, 0f));
+            oyun.Bas(Key.F, 0.05f);
+            oyun.Calis(0.35f);
+        }
+        Assert.True(zombi.Olu, $"{zombi.Transform.Path} still stands with {zombi.AnlikCan} health; time scale {oyun.Rt.Time.TimeScale}");
+    }
+
+    private void ZombileriTemizle()
+    {
+        for (int tur = 0; tur < 200; tur++)
+        {
+            var zombi = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Zombi)
+                .Select(o => o.GetComponent<IAKalitim>()!).FirstOrDefault(a => !a.Olu);
+            if (zombi is null)
+            {
+                return;
+            }
+            Avla(zombi);
+        }
+    }
+
+    [Fact]
+    public void CleanUpMission_IsWonByStrikingDownEveryZombie_WhileTheyFightBack()
+    {
+        oyun.Sec<TemizlikGorevDatasi>();
+        oyun.GoreviBaslatVeBekle();
+        var ilk = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Zombi);
+        Assert.NotEmpty(ilk);
+        Assert.All(ilk, z => Assert.NotNull(z.GetComponent<Zombie1>()));
+
+        ZombileriTemizle();
+        oyun.Calis(0.1f);
+
+        Assert.Equal(GorevDurumu.GorevBasarali, oyun.Yonetici.GorevDurumu);
+        Assert.True(oyun.Rt.Time.TimeScale > 0f, "the player died on the way");
+    }
+
+    [Fact]
+    public void RescueMission_IsWonByClearingTheStreets_AndReachingTheSurvivor()
+    {
+        oyun.Sec<KurtarmaGoreviDatasi>();
+        oyun.GoreviBaslatVeBekle();
+
+        ZombileriTemizle();
+        var hedef = oyun.Harita.KurtarmaHedefi!;
+        oyun.Isinla(hedef.Transform.Position + new Vector3(1f, 0.1f, 0f));
+        oyun.Calis(0.2f);
+
+        Assert.Equal(GorevDurumu.GorevBasarali, oyun.Yonetici.GorevDurumu);
+    }
+}
