@@ -68,4 +68,20 @@ public sealed class SehirdeAjanlarTests : IDisposable
 
         Assert.Equal(GorevDurumu.GorevBasarali, oyun.Yonetici.GorevDurumu);
     }
+
+    [Fact]
+    public void DefencelessSurvivor_FollowsThePlayer_OnceNear()
+    {
+        oyun.Sec<TemizlikGorevDatasi>();
+        oyun.GoreviBaslatVeBekle();
+        var insan = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Insan)
+            .Select(o => o.GetComponent<IAKalitim>()).FirstOrDefault(a => a is { Beyin: Beyinler.NPCSavunmasizBeyni });
+        Assert.NotNull(insan);
+
+        oyun.Isinla(insan.Transform.Position + new Vector3(2.5f, 0.1f, 0f));
+        oyun.Calis(0.5f);
+
+        Assert.Same(oyun.Oyuncu, insan.DostHedef);
+        Assert.IsType<Cevher.Game.Agents.States.TakipEtmeDurum>(insan.DavranisDurumu);
+    }
 }
