@@ -1,6 +1,8 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Input;
+using Cevher.Engine.Physics;
 using Cevher.Game.Agents;
+using Cevher.Game.Agents.Rigging;
 using Cevher.Game.City;
 using Cevher.Game.Tests.City;
 
@@ -83,5 +85,25 @@ public sealed class SehirdeAjanlarTests : IDisposable
 
         Assert.Same(oyun.Oyuncu, insan.DostHedef);
         Assert.IsType<Cevher.Game.Agents.States.TakipEtmeDurum>(insan.DavranisDurumu);
+    }
+
+    [Fact]
+    public void CityPlayersFeet_StepOntoAStepWhenStanding_AndSwingWhileTheStickIsPushed()
+    {
+        var ayak = oyun.Oyuncu.GetComponentInChildren<AyakKonumlandirma>()!;
+        Assert.NotNull(ayak.joystick);
+        var sol = ayak.solAyakTarget!.Transform;
+        var sag = ayak.sagAyakTarget!.Transform;
+        var basamak = oyun.Rt.CreateObject("Basamak");
+        basamak.Transform.Position = new Vector3(sol.Position.X, oyun.Oyuncu.Transform.Position.Y + 0.06f, sol.Position.Z);
+        basamak.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.12f, 0.6f);
+
+        oyun.Calis(0.2f);
+
+        // The right foot stands on the street, the left one step higher.
+        Assert.InRange(sol.Position.Y - sag.Position.Y, 0.11f, 0.13f);
+
+        oyun.Bas(Key.W, 0.4f);
+        Assert.NotEqual(0f, ayak.sagAyakAdimZamanlayici);
     }
 }

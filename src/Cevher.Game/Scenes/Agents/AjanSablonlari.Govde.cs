@@ -13,7 +13,7 @@ namespace Cevher.Game.Scenes.Agents;
 public static partial class AjanSablonlari
 {
     /// <summary>The colours of one body: skin, shirt, trousers, shoes, hair, eyes.</summary>
-    private sealed record Renkler(Color Ten, Color Gomlek, Color Pantolon, Color Ayakkabi, Color Sac, Color Goz);
+    public sealed record Renkler(Color Ten, Color Gomlek, Color Pantolon, Color Ayakkabi, Color Sac, Color Goz);
 
     /// <summary>The bones of a built body, by name.</summary>
     private sealed class Iskelet
@@ -22,6 +22,9 @@ public static partial class AjanSablonlari
 
         /// <summary>White and matte: the parts' colours are in their vertices.</summary>
         public readonly Material Materyal = new("Ajan", Color.White);
+
+        /// <summary>Whether the parts carry the ragdoll's colliders (a body that never falls needs none).</summary>
+        public bool Uzuvlu = true;
 
         public Transform this[HumanBone kemik] => Kemikler[kemik];
     }
@@ -52,9 +55,9 @@ public static partial class AjanSablonlari
     /// <paramref name="kambur"/> bends the back and neck forward (degrees) and lifts the arms
     /// toward the front, for the zombies' hunch.
     /// </summary>
-    private static Iskelet Govde(Scene scene, SceneObject kok, int katman, Renkler renk, float kambur, float kolKaldirma)
+    private static Iskelet Govde(Scene scene, SceneObject kok, int katman, Renkler renk, float kambur, float kolKaldirma, bool uzuvlu = true)
     {
-        var iskelet = new Iskelet();
+        var iskelet = new Iskelet { Uzuvlu = uzuvlu };
         iskelet.Materyal.SetFloat(ShaderProperties.Smoothness, 0.12f);
         var govde = Bos(scene, "Govde", kok.Transform, Vector3.Zero, katman);
 
@@ -97,7 +100,10 @@ public static partial class AjanSablonlari
             var ayak = Kemik(scene, iskelet, sag ? HumanBone.RightFoot : HumanBone.LeftFoot, altBacak, new Vector3(0f, -AltBacak, 0f), katman);
             Kapla(iskelet, ayak, "Ayakkabi", new Vector3(0f, -0.0f, 0.04f), new Vector3(0.12f, 0.06f, 0.24f), renk.Ayakkabi);
         }
-        Uzuvlar(iskelet);
+        if (uzuvlu)
+        {
+            Uzuvlar(iskelet);
+        }
         return iskelet;
     }
 
@@ -175,10 +181,13 @@ public static partial class AjanSablonlari
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = iskelet.Materyal;
-        var kutu = obj.AddComponent<BoxCollider>();
-        kutu.Size = boyut;
-        kutu.Center = merkez;
-        kutu.Enabled = false;
+        if (iskelet.Uzuvlu)
+        {
+            var kutu = obj.AddComponent<BoxCollider>();
+            kutu.Size = boyut;
+            kutu.Center = merkez;
+            kutu.Enabled = false;
+        }
         obj.AddComponent<MPBController>();
     }
 
