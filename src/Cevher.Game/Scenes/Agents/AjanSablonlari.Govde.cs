@@ -175,9 +175,7 @@ public static partial class AjanSablonlari
             mesh.Positions = [.. mesh.Positions.Select(p => p + merkez)];
             mesh.RecalculateBounds();
         }
-        var renkler = new Color[mesh.Positions.Length];
-        Array.Fill(renkler, renk);
-        mesh.Colors = renkler;
+        mesh.Paint(renk);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = iskelet.Materyal;
