@@ -106,4 +106,17 @@ public sealed class SehirdeAjanlarTests : IDisposable
         oyun.Bas(Key.W, 0.4f);
         Assert.NotEqual(0f, ayak.sagAyakAdimZamanlayici);
     }
+
+    [Fact]
+    public void Zombie_ChasesAndClawsTheCityPlayer()
+    {
+        oyun.Sec<TemizlikGorevDatasi>();
+        oyun.GoreviBaslatVeBekle();
+        var zombi = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Zombi)[0].GetComponent<IAKalitim>()!;
+        var ozellikler = oyun.Rt.GetSingleton<PlayerOzellikYoneticisiSehir>()!;
+        oyun.Isinla(zombi.Transform.Position + new Vector3(4f, 0.1f, 0f));
+
+        Assert.True(oyun.Bekle(() => ozellikler.AnlikCan < ozellikler.MaxCan - 5f, 12f), "the zombie never clawed the player");
+        Assert.Same(oyun.Oyuncu, zombi.DusmanHedef);
+    }
 }
