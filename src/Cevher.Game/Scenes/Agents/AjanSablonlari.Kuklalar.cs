@@ -1,6 +1,5 @@
 using Cevher.Engine.Animation;
 using Cevher.Engine.Core;
-using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
