@@ -107,7 +107,7 @@ internal static class SehirHudKurulumu
 
     private static Saat Saat(UiBuilder ui, Canvas hud)
     {
-        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -24f)), Yari, 16f);
+        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -86f)), Yari, 16f);
         panel.RaycastTarget = false;
         var saat = new Saat
         {
