@@ -21,6 +21,7 @@ internal static class GorevSablonlari
     private static readonly Color[] ZorlukRenkleri = [Color.FromHex("#4CCB6A"), Color.FromHex("#F2B134"), Color.FromHex("#E0474F")];
     // --------------------------------------------------------------------------------------
 
+    // The board draws uniformly from these: two clean-ups to one rescue.
     public static SceneObject[] Kur(Scene scene) =>
     [
         Sablon<TemizlikGorevDatasi>(scene, "TemizlikGorevi", Metinler.TemizlikGorevi),
