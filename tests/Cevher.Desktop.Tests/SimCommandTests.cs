@@ -70,6 +70,22 @@ public sealed class SimCommandTests : IDisposable
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 
+    // /proc takes no new files even from root, which tests usually run as, so it stands for any unwritable place.
+    [Theory]
+    [InlineData("sim", "--report", "/proc/cevher-report.json")]
+    [InlineData("shot", "--out", "/proc/cevher-shot.png")]
+    [InlineData("sim", "--data-dir", "/proc/cevher-data")]
+    public void UnwritablePlace_IsRefusedBeforeTheRun(string command, string option, string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var (code, errors) = Sim(command, "--scene", "Demo", "--seconds", "1", option, path);
+        Assert.Equal(2, code);
+        Assert.Contains("no file can be made in '/proc'", errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ScriptPointOffTheScreen_IsRefusedBeforeTheRun()
     {

@@ -115,6 +115,7 @@ public static class CommonOptions
     /// <summary>Checks that --scene names a scene of the game.</summary>
     public static Option<T> SceneName<T>(Option<T> option) where T : class?
     {
+        option.Description += $": {Alternatives(Game.Scenes.SceneCatalog.Names)}";
         Check(option, v => v is not string name || Game.Scenes.SceneCatalog.Names.Contains(name, StringComparer.Ordinal),
             v => $"unknown scene '{v}' (known: {string.Join(", ", Game.Scenes.SceneCatalog.Names)})");
         return option;

@@ -88,6 +88,11 @@ public static class PathChecks
         {
             return $"no permission to make files in '{folder}'";
         }
+        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // A pseudo file system such as /proc answers this way; its message would name our probe.
+            return $"no file can be made in '{folder}'";
+        }
         catch (IOException e)
         {
             return $"no file can be made in '{folder}' ({Program.Plain(e.Message.Replace(probe, folder, StringComparison.Ordinal))})";

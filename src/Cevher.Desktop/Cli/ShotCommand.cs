@@ -17,7 +17,7 @@ public static class ShotCommand
         var scene = CommonOptions.SceneName(new Option<string>("--scene") { Description = "Scene to start", Required = true });
         var seconds = CommonOptions.Number(new Option<float>("--seconds") { Description = "Seconds of game time to run", Required = true });
         var output = new Option<string>("--out") { Description = "Where to save the last frame (.png)", Required = true };
-        var script = new Option<string?>("--script") { Description = "JSON list of timed inputs" };
+        var script = new Option<string?>("--script") { Description = "JSON list of timed inputs and actions, as for sim" };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling" };
         var stats = new Option<bool>("--stats") { Description = "Print frame times, GPU meshes and memory at the end" };
         CommonOptions.Check(seconds, v => v is >= 0f and <= 3600f, _ => "--seconds must be a number from 0 to 3600");

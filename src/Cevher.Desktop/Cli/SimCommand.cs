@@ -14,7 +14,7 @@ public static class SimCommand
     {
         var scene = CommonOptions.SceneName(new Option<string>("--scene") { Description = "Scene to start", Required = true });
         var seconds = CommonOptions.Number(new Option<float>("--seconds") { Description = "Seconds of game time to run", Required = true });
-        var script = new Option<string?>("--script") { Description = "JSON list of timed inputs" };
+        var script = new Option<string?>("--script") { Description = "JSON list of timed inputs and actions (set, call, store)" };
         var report = CommonOptions.OutputFile(new Option<string?>("--report") { Description = "Where to write the JSON state report" });
         var reportEvery = CommonOptions.Number(new Option<float?>("--report-every")
         {

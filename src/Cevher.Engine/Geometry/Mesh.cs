@@ -1,5 +1,3 @@
-using Cevher.Engine.Rendering;
-
 namespace Cevher.Engine.Geometry;
 
 /// <summary>
@@ -15,7 +13,9 @@ public sealed class Mesh
     private Vector3[] positions = [];
     private Vector3[] normals = [];
     private Vector2[] uvs = [];
-    private Color[]? colors;
+    private Vector4[]? colors;
+    private (Vector3 Centre, float Radius) sphere;
+    private int sphereVersion = -1;
 
     /// <summary>A name for logs and reports.</summary>
     public string Name { get; set; } = "Mesh";
@@ -59,8 +59,8 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Vertex colours, one per position, or null for none (white).</summary>
-    public Color[]? Colors
+    /// <summary>Vertex colours as red, green, blue and alpha from 0 to 1, one per position, or null for none (white).</summary>
+    public Vector4[]? Colors
     {
         get => colors;
         set
@@ -72,6 +72,23 @@ public sealed class Mesh
 
     /// <summary>The box around every position, kept by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; private set; }
+
+    /// <summary>
+    /// The sphere around every position: centred in their box, out to the farthest one. Worked
+    /// out when first asked after a change (main loop only).
+    /// </summary>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (sphereVersion != Version)
+            {
+                sphere = SphereAround(positions);
+                sphereVersion = Version;
+            }
+            return sphere;
+        }
+    }
 
     /// <summary>The number of vertices.</summary>
     public int VertexCount => positions.Length;
@@ -182,7 +199,7 @@ public sealed class Mesh
             positions = (Vector3[])positions.Clone(),
             normals = (Vector3[])normals.Clone(),
             uvs = (Vector2[])uvs.Clone(),
-            colors = (Color[]?)colors?.Clone(),
+            colors = (Vector4[]?)colors?.Clone(),
         };
         foreach (var s in subMeshes)
         {
@@ -193,4 +210,26 @@ public sealed class Mesh
     }
 
     private void Changed() => Version++;
+
+    private static (Vector3 Centre, float Radius) SphereAround(Vector3[] positions)
+    {
+        if (positions.Length == 0)
+        {
+            return (Vector3.Zero, 0f);
+        }
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) * 0.5f;
+        float r2 = 0f;
+        foreach (var p in positions)
+        {
+            r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
+        }
+        return (centre, MathF.Sqrt(r2));
+    }
 }

@@ -9,7 +9,7 @@ namespace Cevher.Engine.Hosting;
 /// An event that cannot apply (no object at its path, no such component or member, a value of
 /// the wrong type, an ambiguous overload) throws <see cref="InputScriptException"/> naming the
 /// event: a wrong script must never pass silently. A called operation that itself throws is a
-/// game error, logged like any other component error.
+/// fault of the game, dealt with like any other (see <see cref="GameRuntime.ReportFault"/>).
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -86,7 +86,7 @@ public sealed class ScriptPlayer
             }
             catch (TargetInvocationException ex) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"script: {e.Describe()}: {e.Component}.{e.Method} on '{e.Path}' failed: {ex.InnerException}");
+                runtime.ReportFault(component, $"{method.Name} called by script {e.Describe()}", ex.InnerException ?? ex);
                 return;
             }
         }

@@ -47,9 +47,9 @@ internal static class ScriptSetter
                 ((PropertyInfo)member).SetValue(component, value);
             }
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is ArgumentException or InvalidOperationException)
+        catch (TargetInvocationException ex)
         {
-            throw ScriptPlayer.Fail(e, $"{type.Name}.{e.Field} refused {ScriptValues.Show(e.Value)}: {ex.InnerException.Message}");
+            throw ScriptPlayer.Fail(e, $"{type.Name}.{e.Field} refused {ScriptValues.Show(e.Value)}: {(ex.InnerException ?? ex).Message}");
         }
     }
 

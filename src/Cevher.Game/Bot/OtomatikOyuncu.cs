@@ -20,7 +20,8 @@ namespace Cevher.Game.Bot;
 /// once the box lines up. While no enemy is close it cuts rocks, crates and pieces still big
 /// enough to cut, near the tree once a wave is on its way, and it turns to watch the wave
 /// between slashes; with nothing to cut it
-/// waits behind the tree, to one side, facing the wave. Every random choice comes from the
+/// waits behind the tree, to one side, facing the wave. After a death it restarts and opens the
+/// mode again (<see cref="OlumdenDon"/>). Every random choice comes from the
 /// game's random source, so a seeded run plays the same way.
 /// </summary>
 public sealed partial class OtomatikOyuncu : Component
@@ -113,8 +114,12 @@ public sealed partial class OtomatikOyuncu : Component
     protected override void Tick()
     {
         dokunmaBeklemesi -= Time.UnscaledDeltaTime;
+        if (ReklamEkraniniGec() || OlumdenDon() || ModuYenidenAc())
+        {
+            return;
+        }
         var ada = Runtime.GetSingleton<AdaYonetici>();
-        if (ada is not { IsActiveAndEnabled: true } || Oldu())
+        if (ada is not { IsActiveAndEnabled: true })
         {
             Birak();
             return;

@@ -23,7 +23,7 @@ public sealed class Radar : Component
     public SceneObject? Noktalar;
     public Vector2 RadarBoyutuUI;
 
-    /// <summary>The tint of hostile agents (the cut-piece layer and the boss-target layer).</summary>
+    /// <summary>The tint of hostile agents: those on the zombie layer.</summary>
     public static readonly Color DusmanRengi = new(1f, 0f, 0f, 1f);
 
     [NonSerialized] private readonly List<Image> noktaResimleri = [];
@@ -86,7 +86,7 @@ public sealed class Radar : Component
             var ajan = ajanlar[i];
             resim.SceneObject.SetActive(true);
             int katman = ajan.SceneObject.Layer;
-            resim.Color = katman is Katmanlar.Parca or Katmanlar.BossHedefi ? DusmanRengi : noktaRengi;
+            resim.Color = katman == Katmanlar.Zombi ? DusmanRengi : noktaRengi;
             RectTransform.Of(resim.SceneObject).AnchoredPosition = NoktaKonumu(ajan.Position - oyuncuKonumu, RadarYaricapi, kenar);
         }
     }

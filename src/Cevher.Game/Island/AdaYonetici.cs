@@ -49,6 +49,9 @@ public sealed class AdaYonetici : Component
     public Material? _SkyBoxMat;
 
     public SceneObject? NinjaBoss;
+
+    /// <summary>Every this many attack levels the ninja boss comes with the wave (0: never).</summary>
+    public int BossDalgasiAraligi;
     public SceneObject? DusmanKup;
     public SceneObject? DusmanKupMenzilli;
     public SceneObject? DusmanKupCriper;
@@ -172,6 +175,9 @@ public sealed class AdaYonetici : Component
     /// <summary>The label text of a balance: "Ore=" and the balance to one decimal, halves to even.</summary>
     public static string OreEtiketi(float cevher) => "Ore=" + SayiYazimi.Yuvarla(cevher, 1);
 
+    /// <summary>True when the wave of attack level <paramref name="seviye"/> brings the ninja boss.</summary>
+    public bool BossDalgasi(int seviye) => BossDalgasiAraligi > 0 && seviye > 0 && seviye % BossDalgasiAraligi == 0;
+
     private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.Count == 0;
 
     private void OreYaz()
@@ -194,7 +200,8 @@ public sealed class AdaYonetici : Component
         AnlikSaldırıBeklemeSuresi = SaldırıBeklemeSuresi;
         if (SaldiriAdıText is not null)
         {
-            SaldiriAdıText.Text = seviye.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".Atack";
+            SaldiriAdıText.Text = seviye.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".Atack"
+                + (BossDalgasi(seviye) ? " " + Metinler.BossDalgasi.Yazi : string.Empty);
         }
         KumeselDusmanGurubuOlustur(OlusumSayisi);
 
@@ -224,6 +231,10 @@ public sealed class AdaYonetici : Component
         var nokta = SonrakiSaldiriNoktasi;
         sonrakiNokta = null;
 
+        if (BossDalgasi(seviye))
+        {
+            Olustur(NinjaBoss, nokta);
+        }
         if (seviye >= 7)
         {
             Olustur(DusmanZıhlıKenarlar, nokta);

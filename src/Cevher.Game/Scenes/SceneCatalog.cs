@@ -41,7 +41,8 @@ public static class SceneCatalog
     /// Starts the game at a scene, as the hosts' --scene option asks. The first scene and the
     /// main scene both start the game from its first scene (the main scene comes with it); a mode
     /// starts the game and opens the mode as its menu button would; any other scene loads alone.
-    /// When the launch settings ask for autoplay, the bot joins the started scene.
+    /// When the launch settings ask for autoplay, the bot joins the started scene (the first scene
+    /// brings its own, so that it comes back with every restart).
     /// </summary>
     public static void Launch(GameRuntime runtime, string sceneName)
     {
@@ -65,9 +66,9 @@ public static class SceneCatalog
                 started = runtime.Scenes.LoadNow(sceneName);
                 break;
         }
-        if (autoplay)
+        if (autoplay && started.Name != BaslangicScene.Name)
         {
-            started.CreateObject("OtomatikOyuncu").AddComponent<OtomatikOyuncu>();
+            started.CreateObject(nameof(OtomatikOyuncu)).AddComponent<OtomatikOyuncu>();
         }
     }
 }

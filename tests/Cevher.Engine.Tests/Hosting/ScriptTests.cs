@@ -207,7 +207,7 @@ public sealed class ScriptTests
     }
 
     [Fact]
-    public void CalledOperationThatThrows_IsLoggedAsAGameError_AndTheRunGoesOn()
+    public void CalledOperationThatThrows_IsAFaultOfTheGame_AndTheRunGoesOn()
     {
         var rt = new GameRuntime();
         var log = new CaptureLogSink();
@@ -217,7 +217,9 @@ public sealed class ScriptTests
             {"at": 0, "do": "call", "path": "Kup", "component": "Target", "method": "Break"},
             {"at": 0.05, "do": "call", "path": "Kup", "component": "Target", "method": "Add"}
             """);
-        Assert.Contains(log.Errors, line => line.Contains("event 0 (call at 0 s)", StringComparison.Ordinal) && line.Contains("broken", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, line => line.Contains("Break called by script event 0 (call at 0 s)", StringComparison.Ordinal)
+            && line.Contains("broken", StringComparison.Ordinal));
+        Assert.Equal(1, rt.FaultCount);
         Assert.Equal(1, target.Count);
     }
 }

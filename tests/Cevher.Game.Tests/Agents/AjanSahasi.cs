@@ -21,10 +21,8 @@ public sealed class AjanSahasi : IDisposable
 
     public AjanSahasi(string sahne, int seed = 3)
     {
-        Rt = new GameRuntime { ThrowOnComponentErrors = true, Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
+        Rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true, Random = new RandomSource(seed) });
         scope = Rt.EnterScope();
-        SceneCatalog.RegisterAll(Rt.Scenes);
-        Rt.SetService(new LaunchSettings(false, Language.English));
         SceneCatalog.Launch(Rt, sahne);
         Rt.Frame(Kare);
     }

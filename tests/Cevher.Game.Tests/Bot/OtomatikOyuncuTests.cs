@@ -7,6 +7,8 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 using Cevher.Engine.Services.Ads;
 using Cevher.Game.Bot;
+using Cevher.Game.Combat;
+using Cevher.Game.Heroes;
 using Cevher.Game.Island;
 using Cevher.Game.Scenes;
 using Cevher.Game.Shell;
@@ -94,6 +96,32 @@ public sealed class OtomatikOyuncuTests
         Assert.Equal(1, bot.AlinanKartSayisi);
         Assert.True(ada.CevherMiktarı < 1000f);
         Assert.False(ada.YetenekSatinAlmaEkrani!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Bot_RestartsAfterTheHerosDeath_AndPlaysTheIslandAgain()
+    {
+        using var rt = Ada(seed: 5);
+        HeadlessRunner.Run(rt, 3f);
+        var ilkAda = rt.FindObjectOfType<AdaYonetici>()!;
+        using (rt.EnterScope())
+        {
+            ilkAda.NinjaKarakteri!.GetComponent<KarakterKontroller>()!.IHasarAl(1e6f, HasarVermeTipi.DuzVurusHasari);
+        }
+        HeadlessRunner.Run(rt, 1f);
+        Assert.Equal(0f, rt.Time.TimeScale);
+
+        HeadlessRunner.Run(rt, 10f);
+
+        var ada = rt.FindObjectOfType<AdaYonetici>()!;
+        Assert.False(ilkAda.IsAlive);
+        Assert.NotSame(ilkAda, ada);
+        Assert.Equal(OyunYonetici.DevAgacModuSahnesi, rt.FindObjectOfType<OyunYonetici>()!.ModAdi);
+        Assert.Equal(1f, rt.Time.TimeScale);
+        float oyunZamani = rt.Time.Time;
+        HeadlessRunner.Run(rt, 20f);
+        Assert.True(rt.Time.Time - oyunZamani > 19f);
+        Assert.True(rt.FindObjectOfType<OtomatikOyuncu>()!.KesmeSayisi > 0);
     }
 
     [Fact]

@@ -20,8 +20,12 @@ public sealed class SehirOyunu : IDisposable
 
     public SehirOyunu(int seed = 5, Language dil = Language.English)
     {
-        Rt = GameBoot.Start(SehirdeHayatdaKalmaModuScene.Name,
-            new GameBootOptions { ThrowOnComponentErrors = true, Random = new RandomSource(seed), Launch = new LaunchSettings(false, dil) });
+        Rt = GameBoot.Start(SehirdeHayatdaKalmaModuScene.Name, new GameBootOptions
+        {
+            ThrowOnComponentErrors = true,
+            Random = new RandomSource(seed),
+            Launch = new LaunchSettings(false, dil),
+        });
         Calis(0.5f);
     }
 

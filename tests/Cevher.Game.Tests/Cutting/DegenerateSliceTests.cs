@@ -59,7 +59,7 @@ public sealed class DegenerateSliceTests : IDisposable
 
         s.Kod.Kesme();
 
-        var ince = s.Parcalar().Single(p => p.Layer == 0);
+        var ince = s.Parcalar().Single(p => p.Layer == Katmanlar.Varsayilan);
         Assert.Null(ince.GetComponent<Rigidbody>());
         Assert.Equal(1e-3f, s.Ada.CevherMiktarı, 1e-4f);
         s.Kare(31);

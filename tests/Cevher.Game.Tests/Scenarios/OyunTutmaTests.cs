@@ -19,10 +19,13 @@ public sealed class OyunTutmaTests : IDisposable
 
     private GameRuntime Baslat(bool premium)
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Store = store, Network = new FixedNetworkStatus(true), Random = new RandomSource(3) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(premium, Language.English));
-        SceneCatalog.Launch(rt, AnaMekanikScene.Name);
+        rt = GameBoot.Start(AnaMekanikScene.Name, new GameBootOptions
+        {
+            ThrowOnComponentErrors = true,
+            Store = store,
+            Random = new RandomSource(3),
+            Launch = new LaunchSettings(premium, Language.English),
+        });
         Calis(0.1f);
         return rt;
     }

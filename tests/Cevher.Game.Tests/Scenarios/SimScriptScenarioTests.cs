@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Cevher.Engine.Core;
 using Cevher.Engine.Hosting;
@@ -124,18 +125,19 @@ public sealed class SimScriptScenarioTests
             var bilesenler = nesne.GetProperty("components").EnumerateArray().ToList();
             for (int i = 0; i < obj.Components.Count; i++)
             {
-                foreach (var alan in obj.Components[i].GetType().GetFields())
+                foreach (var (ad, deger) in Baglantilar(obj.Components[i]))
                 {
-                    var hedef = alan.GetValue(obj.Components[i]) switch
+                    var hedef = deger switch
                     {
-                        SceneObject o => o,
-                        Component c => c.SceneObject,
-                        Transform t => t.SceneObject,
+                        SceneObject { IsAlive: true } o => o,
+                        Component { IsAlive: true } c => c.SceneObject,
+                        Transform { SceneObject.IsAlive: true } t => t.SceneObject,
                         _ => null,
                     };
-                    if (hedef is { IsAlive: true })
+                    if (hedef is not null)
                     {
-                        string yazilan = bilesenler[i].GetProperty("fields").GetProperty(alan.Name).GetString()!;
+                        Assert.True(bilesenler[i].GetProperty("fields").TryGetProperty(ad, out var yazilanAlan), $"{obj.Components[i].GetType().Name}.{ad} is not in the report");
+                        string yazilan = yazilanAlan.GetString()!;
                         Assert.Same(hedef, ObjectPath.Find(oyun.Rt, yazilan, out _));
                         sayac++;
                     }
@@ -143,5 +145,33 @@ public sealed class SimScriptScenarioTests
             }
         }
         Assert.True(sayac > 100, $"only {sayac} references checked");
+    }
+
+    // The component's public fields and the properties the report reads (those of the component base left out).
+    private static IEnumerable<(string Ad, object? Deger)> Baglantilar(Component bilesen)
+    {
+        var tur = bilesen.GetType();
+        foreach (var alan in tur.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            yield return (alan.Name, alan.GetValue(bilesen));
+        }
+        foreach (var ozellik in tur.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (ozellik.GetIndexParameters().Length > 0 || ozellik.DeclaringType == typeof(Component) || ozellik.PropertyType.IsByRefLike
+                || !(ozellik.PropertyType == typeof(SceneObject) || ozellik.PropertyType == typeof(Transform) || typeof(Component).IsAssignableFrom(ozellik.PropertyType)))
+            {
+                continue;
+            }
+            object? deger;
+            try
+            {
+                deger = ozellik.GetValue(bilesen);
+            }
+            catch (TargetInvocationException)
+            {
+                continue;
+            }
+            yield return (ozellik.Name, deger);
+        }
     }
 }

@@ -20,11 +20,12 @@ public sealed class OyuncuAyarlariTests : IDisposable
 
     private static GameRuntime Menu(OyuncuAyarlari ayarlar)
     {
-        var rt = new GameRuntime { ThrowOnComponentErrors = true, Network = new FixedNetworkStatus(true) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(true, Language.Turkish));
-        rt.SetService(ayarlar);
-        SceneCatalog.Launch(rt, AnaMekanikScene.Name);
+        var rt = GameBoot.Start(AnaMekanikScene.Name, new GameBootOptions
+        {
+            ThrowOnComponentErrors = true,
+            Launch = new LaunchSettings(true, Language.Turkish),
+            PlayerSettings = ayarlar,
+        });
         HeadlessRunner.Run(rt, 0.1f);
         return rt;
     }
