@@ -29,6 +29,20 @@ public sealed class SimSenaryolariTests
     }
 
     [Fact]
+    public void SameScriptAndSeed_GiveTheSameCity_ThoughItsBakeRunsOnAWorker()
+    {
+        string Rapor()
+        {
+            using var rt = Calistir("asansore-yuru.json", 7f);
+            using var akis = new MemoryStream();
+            StateReport.Write(rt, akis);
+            return System.Text.Encoding.UTF8.GetString(akis.ToArray());
+        }
+
+        Assert.Equal(Rapor(), Rapor());
+    }
+
+    [Fact]
     public void ClearingTheCity_BringsThePlayerBackToTheHeadquarters()
     {
         using var rt = Calistir("gorev-basarisi.json", 11f);
