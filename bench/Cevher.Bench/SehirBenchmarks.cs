@@ -132,11 +132,14 @@ internal static class SehirUretimi
         using var oyun = SehirBenchScene.Open();
         // The first city pays for compiling the code it runs; the second is every later mission.
         Olc(oyun, "first city");
+        // Back to the headquarters as after a won mission, then the next mission.
         var yonetici = oyun.GetSingleton<SehirYonetici>()!;
         using (oyun.EnterScope())
         {
-            yonetici.GorevDurumunuGuncelle(GorevDurumu.HazirlikAsamasinda);
+            yonetici.GorevDurumunuGuncelle(GorevDurumu.GorevBasarali);
+            yonetici.StartRoutine(yonetici.UsteGeriDon());
         }
+        HeadlessRunner.Run(oyun, 1.5f);
         Olc(oyun, "second city");
         var yuzey = yonetici.SehirObjesi!.GetComponent<NavMeshSurface>()!;
         using (oyun.EnterScope())

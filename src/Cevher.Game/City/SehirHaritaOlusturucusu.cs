@@ -54,6 +54,12 @@ public sealed class SehirHaritaOlusturucusu : Component
 
     public void SehiriOlustur() => StartRoutine(ZamanaYay());
 
+    /// <summary>
+    /// Hides the map until the next mission replaces it, so that showing the city root again
+    /// for that mission does not first bring the old city's colliders back.
+    /// </summary>
+    public void HaritayiGizle() => harita?.SetActive(false);
+
     /// <summary>The hostile agents of the city that are still alive.</summary>
     public int CanliDusmanSayisi()
     {
@@ -94,6 +100,7 @@ public sealed class SehirHaritaOlusturucusu : Component
             harita.Transform.Position = Vector3.Zero;
         }
         Bosalt(harita);
+        harita.SetActive(true);
         if (CanlilarParent is not null)
         {
             Bosalt(CanlilarParent);
