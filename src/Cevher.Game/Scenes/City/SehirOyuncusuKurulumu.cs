@@ -27,8 +27,8 @@ internal static class SehirOyuncusuKurulumu
     private const float VurusHasari = 20f;
     private const float Kutle = 70f;
     private static readonly Vector3 KameraPivotu = new(0f, 1.55f, 0f);
-    private static readonly Vector3 KameraOfseti = new(0.7f, 0.85f, -3.7f);
-    private const float KameraBakisAcisi = 11f;
+    private static readonly Vector3 KameraOfseti = new(0.95f, 0.8f, -3.6f);
+    private const float KameraBakisAcisi = 9f;
 
     private static readonly Color Ceket = Color.FromHex("#4E5B3C");
     private static readonly Color CeketAcik = Color.FromHex("#66744E");
