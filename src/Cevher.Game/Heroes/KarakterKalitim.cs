@@ -13,7 +13,7 @@ namespace Cevher.Game.Heroes;
 /// death screen. A hero with a frame step of its own replaces <see cref="Tick"/> and may call
 /// <see cref="KareAdimi"/> from it.
 /// </summary>
-public class KarakterKalitim : Component, ICanli
+public class KarakterKalitim : Component, ICanli, IKahraman
 {
     public float Hasar;
     public float MaxCan;
@@ -62,6 +62,11 @@ public class KarakterKalitim : Component, ICanli
 
     public virtual void IHasarAl(float hasar, HasarVermeTipi hasarVermeTipi)
     {
+        // A hero switched away is out of the fight: a late hit must not kill it behind the scenes.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
         AnlikCan -= hasar;
         if (AnlikCan <= 0f)
         {
@@ -73,6 +78,22 @@ public class KarakterKalitim : Component, ICanli
     }
 
     public SceneObject? IObjeniVer() => SceneObject;
+
+    public float IAnlikCaniAl() => AnlikCan;
+
+    SceneObject? IKahraman.KameraObjesi => _Kamera;
+
+    Bakma? IKahraman.KameraKontrolu => _KameraKontrol;
+
+    float IKahraman.KahramanMaxCan { get => MaxCan; set => MaxCan = value; }
+
+    float IKahraman.KahramanAnlikCan { get => AnlikCan; set => AnlikCan = value; }
+
+    float IKahraman.KahramanCanYenileme { get => AnlıkCanİyilestirme; set => AnlıkCanİyilestirme = value; }
+
+    float IKahraman.KahramanHareketHizi { get => HareketHizi; set => HareketHizi = value; }
+
+    float IKahraman.KahramanZiplamaGucu { get => ZiplamaGucu; set => ZiplamaGucu = value; }
 
     /// <summary>The hero's death: freezes play, shows the score and resets the mode's progress.</summary>
     public virtual void Olum() => KahramanAdimi.Olum(Runtime, olusumSayisiDahil: true);

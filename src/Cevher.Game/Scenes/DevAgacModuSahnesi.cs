@@ -40,8 +40,14 @@ public static class DevAgacModuSahnesi
         var hud = AdaKurulumuHud.Kur(scene, ada);
 
         var ninja = NinjaKurulumu.Kur(scene, hud, ada);
+        var steve = SteveKurulumu.Kur(scene, hud, ada);
+        var monkeyKing = MonkeyKingKurulumu.Kur(scene, hud);
         MobSablonlari.Kur(scene, ada);
-        YetenekEkraniKurulumu.Kur(scene, hud, ada);
+        var ekran = YetenekEkraniKurulumu.Kur(scene, hud, ada);
+        if (ninja is not null)
+        {
+            KahramanSecimiKurulumu.Kur(scene, hud, ekran, ninja, steve, monkeyKing);
+        }
 
         // Gap until the hero and mob builders are filled in: an overview camera, and plain
         // cubes for every enemy kind that has no template yet.
