@@ -6,6 +6,7 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
+using Cevher.Game;
 using Cevher.Game.Island;
 using Cevher.Game.Progress;
 using Cevher.Game.Scenes;
@@ -52,7 +53,7 @@ internal static class IslandBenchScene
             {
                 var size = new Vector3(0.2f + (0.35f * random.NextSingle()), 0.15f + (0.3f * random.NextSingle()), 0.2f + (0.35f * random.NextSingle()));
                 var piece = runtime.CreateObject("Parca", ada.Parcalar!.Transform);
-                piece.Layer = 7;
+                piece.Layer = Katmanlar.Parca;
                 float angle = random.NextSingle() * MathF.Tau;
                 float radius = 14f + (16f * random.NextSingle());
                 piece.Transform.Position = new Vector3(MathF.Cos(angle) * radius, (size.Y / 2f) + 0.02f, MathF.Sin(angle) * radius);

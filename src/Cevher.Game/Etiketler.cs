@@ -1,3 +1,5 @@
+using Cevher.Engine.Core;
+
 namespace Cevher.Game;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Cevher.Game;
 /// </summary>
 public static class Etiketler
 {
-    public const string Varsayilan = "Untagged";
+    /// <summary>No tag: what the debris of a cut is tagged.</summary>
+    public const string Varsayilan = Tags.Untagged;
     public const string Player = "Player";
 
     /// <summary>Armour: a slash that meets it is cancelled.</summary>
@@ -18,7 +21,15 @@ public static class Etiketler
     /// <summary>A power ball: never a target.</summary>
     public const string GucTopu = "GucTopu";
 
+    /// <summary>An arrow stuck in a body: it goes with the body, not with the debris.</summary>
     public const string Ok = "Ok";
     public const string Kup = "Kup";
+    /// <summary>Walkable ground: the island's walking surface is baked from what carries it.</summary>
     public const string Zemin = "Zemin";
+
+    /// <summary>
+    /// The name (not the tag) of an enemy's power ball: the waiting area flashes its info panel
+    /// for balls of this name only, so the name is read like a tag.
+    /// </summary>
+    public const string GucTopuDusman = "GucTopuDusman";
 }

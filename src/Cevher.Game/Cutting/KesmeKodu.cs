@@ -24,18 +24,14 @@ namespace Cevher.Game.Cutting;
 /// </remarks>
 public sealed class KesmeKodu : Component
 {
-    private const string ZirhEtiketi = "Zırh";
     private const string GozAdi = "Goz";
     private const string KafaAdi = "Kafa";
     private const float KivilcimSuresi = 0.3f;
     private const float HasarIsiniBoyu = 10f;
     private const float PatlamaGucu = 200f;
     private const float PatlamaYaricapi = 1f;
-    private const int ParcaKatmani = 7;
-    private const int SindirilmisKatman = 0;
     private const float SindirilmisOmur = 0.5f;
     private const float HacimBasinaCevher = 10f;
-    private const string EnkazEtiketi = "Untagged";
     private const float VarsayilanParcaOmru = 100f;
 
     public Material? SindirilmisParcaMat;
@@ -100,9 +96,6 @@ public sealed class KesmeKodu : Component
     /// <summary>The enclosed volume of a closed mesh, in its own units, wherever the origin lies.</summary>
     public static float MeshAlanıHesapla(Mesh mesh) => MeshVolume.Of(mesh);
 
-    /// <summary>The signed volume of the tetrahedron (origin, p1, p2, p3): p1 · (p2 × p3) / 6.</summary>
-    public static float SignedVolumeOfTriangle(Vector3 p1, Vector3 p2, Vector3 p3) => MeshVolume.SignedVolumeOfTriangle(p1, p2, p3);
-
     // Every collider is visited, so critical marks stand even when armour stops the slash.
     private bool ZirhVeKritik(Collider[] bulunanlar)
     {
@@ -110,7 +103,7 @@ public sealed class KesmeKodu : Component
         foreach (var c in bulunanlar)
         {
             var obj = c.SceneObject;
-            if (obj.CompareTag(ZirhEtiketi))
+            if (obj.CompareTag(Etiketler.Zirh))
             {
                 Kivilcim(c);
                 durdu = true;
@@ -242,7 +235,7 @@ public sealed class KesmeKodu : Component
             {
                 parca.AddComponent<Rigidbody>();
             }
-            parca.Tag = EnkazEtiketi;
+            parca.Tag = Etiketler.Varsayilan;
             Runtime.Destroy(parca, omur);
         }
         Runtime.Destroy(kok);
@@ -252,7 +245,7 @@ public sealed class KesmeKodu : Component
     private void BilesenEkle(SceneObject parca, Vector3 patlama, AdaYonetici? ada, float omur)
     {
         parca.AddComponent<MeshCollider>();
-        parca.Layer = ParcaKatmani;
+        parca.Layer = Katmanlar.Parca;
         parca.Transform.SetParent(ada?.Parcalar?.Transform, true);
         var govde = parca.AddComponent<Rigidbody>();
         govde.Interpolate = true;
@@ -272,7 +265,7 @@ public sealed class KesmeKodu : Component
             parca.GetComponent<MeshRenderer>()!.Materials = [SindirilmisParcaMat, SindirilmisParcaMat];
             parca.AddComponent<KupParcası>();
         }
-        parca.Layer = SindirilmisKatman;
+        parca.Layer = Katmanlar.Varsayilan;
         Runtime.Destroy(parca, SindirilmisOmur);
     }
 

@@ -13,7 +13,7 @@ public sealed class KameraTakipKodu : Component
     {
         if (hedef is null)
         {
-            hedef = Runtime.FindWithTag("Player")?.Transform;
+            hedef = Runtime.FindWithTag(Etiketler.Player)?.Transform;
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class AdaYuruyusYuzeyi : Component
                 }
                 var ucgenler = new List<Vector3>();
                 collider.AppendWorldTriangles(ucgenler);
-                int alan = collider.SceneObject.CompareTag("Zemin") ? NavAreas.Walkable : NavAreas.NotWalkable;
+                int alan = collider.SceneObject.CompareTag(Etiketler.Zemin) ? NavAreas.Walkable : NavAreas.NotWalkable;
                 kaynaklar.Add(new NavMeshBuildSource(ucgenler, alan, IsSolid: true));
             }
         }

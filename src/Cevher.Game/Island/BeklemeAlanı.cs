@@ -13,8 +13,6 @@ namespace Cevher.Game.Island;
 /// </summary>
 public sealed class BeklemeAlanı : Component, ITriggerEnterHandler
 {
-    public const string Etiket = "BeklemeAlanı";
-    public const string DusmanTopuAdi = "GucTopuDusman";
 
     public SceneObject? _YapısmaInfo;
 
@@ -22,7 +20,7 @@ public sealed class BeklemeAlanı : Component, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other?.SceneObject.Name == DusmanTopuAdi)
+        if (other?.SceneObject.Name == Etiketler.GucTopuDusman)
         {
             StartRoutine(GucTopuYapısmaInfosu());
         }

@@ -11,7 +11,6 @@ namespace Cevher.Game.Island;
 /// </summary>
 public sealed class GucTopu : Component, ICanli, ITriggerEnterHandler
 {
-    public const string Etiket = "GucTopu";
     public const float YapismaFitili = 5f;
     public const float EfektOmru = 0.3f;
 
@@ -50,7 +49,7 @@ public sealed class GucTopu : Component, ICanli, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (patladi || other is null || !other.SceneObject.CompareTag(BeklemeAlanı.Etiket))
+        if (patladi || other is null || !other.SceneObject.CompareTag(Etiketler.BeklemeAlani))
         {
             return;
         }

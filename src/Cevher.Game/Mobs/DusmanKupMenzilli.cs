@@ -11,7 +11,6 @@ namespace Cevher.Game.Mobs;
 public sealed class DusmanKupMenzilli : MobKalitim
 {
     /// <summary>Name of an enemy power ball; the waiting areas flash their panel for it.</summary>
-    public const string DusmanTopuAdi = "GucTopuDusman";
 
     public SceneObject? _GucTopuPrefabı;
 
@@ -29,7 +28,7 @@ public sealed class DusmanKupMenzilli : MobKalitim
             {
                 gucTopu._Hasar = HasarMiktarı;
             }
-            top.Name = DusmanTopuAdi;
+            top.Name = Etiketler.GucTopuDusman;
         }
         yield return null;
     }

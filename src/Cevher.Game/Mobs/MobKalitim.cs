@@ -22,11 +22,7 @@ public class MobKalitim : Component, ICanli
     /// <summary>Name of the giant tree, the fallback target of the tree-seeking mobs.</summary>
     public const string AgacAdi = "DevAgac";
 
-    /// <summary>Tag of power balls, which are never targets.</summary>
-    public const string GucTopuEtiketi = "GucTopu";
 
-    /// <summary>Tag of arrows stuck in a body; they go with the body, not with the debris.</summary>
-    public const string OkEtiketi = "Ok";
 
     /// <summary>Idle state that a random start pose plays at a random phase.</summary>
     public const string DurmaAnimasyonu = "DurmaAnimasyonu";
@@ -217,7 +213,7 @@ public class MobKalitim : Component, ICanli
         foreach (var kutu in SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true))
         {
             var parca = kutu.SceneObject;
-            if (parca.CompareTag(OkEtiketi))
+            if (parca.CompareTag(Etiketler.Ok))
             {
                 continue;
             }
@@ -226,7 +222,7 @@ public class MobKalitim : Component, ICanli
             {
                 parca.AddComponent<Rigidbody>();
             }
-            parca.Tag = Tags.Untagged;
+            parca.Tag = Etiketler.Varsayilan;
             Destroy(parca, omur);
         }
         Destroy(SceneObject);
@@ -354,6 +350,6 @@ public class MobKalitim : Component, ICanli
     private ICanli? GecerliHedef(Collider collider)
     {
         var obje = collider.SceneObject;
-        return obje.CompareTag(GucTopuEtiketi) ? null : CanliBulucu.Bul(obje);
+        return obje.CompareTag(Etiketler.GucTopu) ? null : CanliBulucu.Bul(obje);
     }
 }

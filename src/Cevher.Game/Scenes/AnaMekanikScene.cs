@@ -39,9 +39,6 @@ public static class AnaMekanikScene
         materyeller.KanKesigi = new Material("KanKesigi", KanKesigiRengi);
         materyeller.DebugkesikAlani = new Material("DebugkesikAlani", DebugKesikAlaniRengi) { Unlit = true };
 
-        // Stands in for the ads manager's object until the ads manager itself sits on it.
-        yonetici.ReklamYoneticiObjesi = scene.CreateObject("ReklamYonetici");
-
         var menu = AnaMenuArayuzu.Build(scene, yonetici, launch, HassasiyetEnAz, HassasiyetEnCok, HassasiyetBaslangic);
         yonetici.AnaMenu = menu.AnaMenu;
         yonetici._Slider = menu.Hassasiyet;
@@ -57,5 +54,6 @@ public static class AnaMekanikScene
         yonetici.SkoreText = ekranlar.Skor;
         yonetici.ReklamGeriSayim = ekranlar.ReklamGeriSayim;
         yonetici.İnternetYokEkrani = ekranlar.InternetYok;
+        yonetici.ReklamYoneticiObjesi = ReklamArayuzu.Build(scene, ekranlar.ReklamGeriSayim);
     }
 }

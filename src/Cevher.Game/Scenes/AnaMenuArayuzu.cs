@@ -39,17 +39,17 @@ internal static class AnaMenuArayuzu
         Yazi(menu, "Baslik", "CEVHER", 180f, CevherRengi, new Vector2(SolSutun + 100f, 370f), new Vector2(KartGenisligi + 200f, 200f), bold: true,
             alignment: TextAlignment.MiddleLeft);
         Panel(menu, "BaslikCizgisi", CevherRengi, new Vector2(SolSutun - 150f, 265f), new Vector2(340f, 10f), 5f);
-        Yazi(menu, "AltBaslik", "Slice it. Absorb it. Spend the ore.", 38f, SolukYaziRengi, new Vector2(SolSutun, 210f),
+        Yazi(menu, "AltBaslik", Metinler.AltBaslik, 38f, SolukYaziRengi, new Vector2(SolSutun, 210f),
             new Vector2(KartGenisligi, 60f), alignment: TextAlignment.MiddleLeft);
 
         float y = 90f;
-        ModKarti(menu, "AdaButonu", "ISLAND DEFENCE", "Guard the giant tree against waves of cubes", CevherRengi, y, yonetici.DevAgacAdasiAc);
+        ModKarti(menu, "AdaButonu", Metinler.AdaModu, Metinler.AdaModuAciklama, CevherRengi, y, yonetici.DevAgacAdasiAc);
         y -= KartYuksekligi + 22f;
-        ModKarti(menu, "SehirButonu", "CITY SURVIVAL", "Clear the streets and rescue survivors", Deniz, y, yonetici.SehirdeHayatdaKalmaModuAc);
+        ModKarti(menu, "SehirButonu", Metinler.SehirModu, Metinler.SehirModuAciklama, Deniz, y, yonetici.SehirdeHayatdaKalmaModuAc);
         y -= KartYuksekligi + 22f;
         if (!launch.Premium)
         {
-            ModKarti(menu, "PremiumButonu", "GO PREMIUM", "No adverts, no connection needed", Mor, y, yonetici.OpenPremunyumVersiyon,
+            ModKarti(menu, "PremiumButonu", Metinler.Premium, Metinler.PremiumAciklama, Mor, y, yonetici.OpenPremunyumVersiyon,
                 YaziRengi);
             y -= KartYuksekligi + 22f;
         }
@@ -57,23 +57,22 @@ internal static class AnaMenuArayuzu
         var ayarlar = AyarlarPaneli(canvas, enAz, enCok, baslangic, out var slider, out var deger);
         float kucuk = (KartGenisligi - 24f) / 2f;
         y -= (KartYuksekligi - 92f) / 2f;
-        Buton(menu, "AyarlarButonu", "SETTINGS", Kart, YaziRengi, new Vector2(SolSutun - ((kucuk + 24f) / 2f), y), new Vector2(kucuk, 92f),
+        Buton(menu, "AyarlarButonu", Metinler.Ayarlar, Kart, YaziRengi, new Vector2(SolSutun - ((kucuk + 24f) / 2f), y), new Vector2(kucuk, 92f),
             () => ayarlar.SetActive(true), 36f);
         var runtime = scene.Runtime;
-        Buton(menu, "CikisButonu", "QUIT", Kart, YaziRengi, new Vector2(SolSutun + ((kucuk + 24f) / 2f), y), new Vector2(kucuk, 92f),
+        Buton(menu, "CikisButonu", Metinler.Cikis, Kart, YaziRengi, new Vector2(SolSutun + ((kucuk + 24f) / 2f), y), new Vector2(kucuk, 92f),
             runtime.RequestQuit, 36f);
 
-        string edition = launch.Premium ? "Premium edition" : "Free edition";
-        string language = launch.Language == Language.English ? "English" : "Türkçe";
-        Yazi(menu, "Surum", $"v1.0  ·  {edition}  ·  {language}", 26f, SolukYaziRengi, new Vector2(SolSutun, -500f),
+        var surum = Yazi(menu, "Surum", string.Empty, 26f, SolukYaziRengi, new Vector2(SolSutun, -500f),
             new Vector2(KartGenisligi, 40f), alignment: TextAlignment.MiddleLeft);
+        CeviriliYazi.Bagla(surum, Metinler.SurumSatiri, launch.Premium ? Metinler.PremiumSurum : Metinler.UcretsizSurum, Metinler.DilinAdi);
 
         var simge = ReklamSimgesi(menu);
         var pano = ReklamPanosu(menu, out var video);
         return new Parcalar(menu, slider, deger, simge, pano, video);
     }
 
-    private static void ModKarti(SceneObject menu, string name, string title, string detail, Color color, float y, Action onClick,
+    private static void ModKarti(SceneObject menu, string name, Metin title, Metin detail, Color color, float y, Action onClick,
         Color? textColor = null)
     {
         var text = textColor ?? KoyuYaziRengi;
@@ -124,8 +123,8 @@ internal static class AnaMenuArayuzu
     {
         var perde = TamPanel(canvas, "AyarlarPaneli", new Color(0f, 0f, 0f, 0.6f)).SceneObject;
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, new Vector2(960f, 560f), 28f).SceneObject;
-        Yazi(kart, "Baslik", "SETTINGS", 60f, YaziRengi, new Vector2(0f, 200f), new Vector2(800f, 80f), bold: true);
-        Yazi(kart, "HassasiyetBasligi", "Look sensitivity", 36f, YaziRengi, new Vector2(-150f, 90f), new Vector2(560f, 50f),
+        Yazi(kart, "Baslik", Metinler.Ayarlar, 60f, YaziRengi, new Vector2(0f, 200f), new Vector2(800f, 80f), bold: true);
+        Yazi(kart, "HassasiyetBasligi", Metinler.BakisHassasiyeti, 36f, YaziRengi, new Vector2(-150f, 90f), new Vector2(560f, 50f),
             alignment: TextAlignment.MiddleLeft);
         slider = Kaydirici(kart, "_Slider", new Vector2(-90f, 20f), 620f, enAz, enCok, baslangic);
         deger = Yazi(kart, "_Float", SayiYazimi.Yuvarla(baslangic * 10f, 2), 44f, CevherRengi, new Vector2(330f, 20f), new Vector2(140f, 64f),
@@ -133,9 +132,9 @@ internal static class AnaMenuArayuzu
         var etiket = deger;
         // In the menu no hero reads the slider yet, so the label follows it here.
         slider.OnValueChanged.AddListener(v => etiket.Text = SayiYazimi.Yuvarla(v * 10f, 2));
-        Yazi(kart, "Ipucu", "Drag on the screen to look around. With a mouse, right-click to capture it and Esc to let go.", 28f,
+        Yazi(kart, "Ipucu", Metinler.AyarlarIpucu, 28f,
             SolukYaziRengi, new Vector2(0f, -80f), new Vector2(820f, 90f));
-        Buton(kart, "GeriButonu", "BACK", CevherRengi, KoyuYaziRengi, new Vector2(0f, -200f), new Vector2(320f, 88f), () => perde.SetActive(false));
+        Buton(kart, "GeriButonu", Metinler.Geri, CevherRengi, KoyuYaziRengi, new Vector2(0f, -200f), new Vector2(320f, 88f), () => perde.SetActive(false));
         perde.SetActive(false);
         return perde;
     }
@@ -144,7 +143,7 @@ internal static class AnaMenuArayuzu
     {
         var simge = Panel(menu, "ReklamSimgesi", Color.FromHex("#E8E2D0"), new Vector2(-70f, -56f), new Vector2(84f, 48f), 10f,
             anchor: new Vector2(1f, 1f)).SceneObject;
-        Yazi(simge, "Yazi", "AD", 30f, KoyuYaziRengi, Vector2.Zero, new Vector2(84f, 48f), bold: true);
+        Yazi(simge, "Yazi", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, Vector2.Zero, new Vector2(84f, 48f), bold: true);
         return simge;
     }
 
@@ -152,9 +151,9 @@ internal static class AnaMenuArayuzu
     {
         var pano = Panel(menu, "ReklamPanosu", Kart with { A = 0.92f }, new Vector2(-270f, 125f), new Vector2(460f, 170f), 22f,
             anchor: new Vector2(1f, 0f)).SceneObject;
-        Yazi(pano, "Sponsorlu", "SPONSORED", 24f, SolukYaziRengi, new Vector2(-100f, 55f), new Vector2(220f, 34f), bold: true,
+        Yazi(pano, "Sponsorlu", Metinler.Sponsorlu, 24f, SolukYaziRengi, new Vector2(-100f, 55f), new Vector2(220f, 34f), bold: true,
             alignment: TextAlignment.MiddleLeft);
-        Yazi(pano, "Icerik", "Cevher Premium: every mode, no adverts, ever.", 32f, YaziRengi, new Vector2(0f, 0f), new Vector2(410f, 80f),
+        Yazi(pano, "Icerik", Metinler.PremiumReklami, 32f, YaziRengi, new Vector2(0f, 0f), new Vector2(410f, 80f),
             alignment: TextAlignment.MiddleLeft);
         video = Yazi(pano, "VideoSayacText", string.Empty, 26f, CevherRengi, new Vector2(0f, -58f), new Vector2(410f, 30f),
             alignment: TextAlignment.MiddleLeft);

@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
 
@@ -71,6 +72,11 @@ internal static class Arayuz
         return label;
     }
 
+    /// <summary>A text of the language table, kept in the game's language.</summary>
+    public static Label Yazi(SceneObject parent, string name, Metin text, float fontSize, Color color, Vector2 offset, Vector2 size,
+        bool bold = false, TextAlignment alignment = TextAlignment.MiddleCenter, Vector2? anchor = null) =>
+        Cevir(Yazi(parent, name, text.Yazi, fontSize, color, offset, size, bold, alignment, anchor), text);
+
     /// <summary>A rounded button with a soft drop shadow and a bold caption; <paramref name="onClick"/> runs on each click.</summary>
     public static Button Buton(SceneObject parent, string name, string caption, Color color, Color captionColor, Vector2 offset, Vector2 size,
         Action onClick, float fontSize = 40f, Vector2? anchor = null)
@@ -81,6 +87,25 @@ internal static class Arayuz
         button.OnClick.AddListener(onClick);
         var text = Yazi(image.SceneObject, "Yazi", caption, fontSize, captionColor, Vector2.Zero, size, bold: true);
         text.RectTransform.Stretch(Vector2.Zero, Vector2.One);
+        return button;
+    }
+
+    /// <summary>A button whose caption is a text of the language table.</summary>
+    public static Button Buton(SceneObject parent, string name, Metin caption, Color color, Color captionColor, Vector2 offset, Vector2 size,
+        Action onClick, float fontSize = 40f, Vector2? anchor = null) =>
+        Cevir(Buton(parent, name, caption.Yazi, color, captionColor, offset, size, onClick, fontSize, anchor), caption);
+
+    /// <summary>Keeps <paramref name="label"/> showing <paramref name="text"/> in the game's language.</summary>
+    public static Label Cevir(Label label, Metin text)
+    {
+        CeviriliYazi.Bagla(label, text);
+        return label;
+    }
+
+    /// <summary>Keeps the caption of <paramref name="button"/> showing <paramref name="text"/> in the game's language.</summary>
+    public static Button Cevir(Button button, Metin text)
+    {
+        Cevir(button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!, text);
         return button;
     }
 

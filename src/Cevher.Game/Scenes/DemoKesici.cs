@@ -54,7 +54,7 @@ public sealed class DemoKesici : Component
         foreach (var parca in new[] { parcalar.Upper, parcalar.Lower })
         {
             parca.Transform.SetParent(Parcalar);
-            parca.Layer = DemoProps.ParcaKatmani;
+            parca.Layer = Katmanlar.Parca;
             parca.AddComponent<MeshCollider>();
             var body = parca.AddComponent<Rigidbody>();
             body.Interpolate = true;

@@ -10,9 +10,6 @@ namespace Cevher.Game.Scenes;
 /// <summary>The demo's ground and props: crates, a rock, a ball and a pillar that fall, collide and are sliced in turn.</summary>
 internal static class DemoProps
 {
-    /// <summary>The layer of cut pieces.</summary>
-    public const int ParcaKatmani = 7;
-
     public static void Build(Scene scene)
     {
         var zeminMat = new Material("Zemin", Color.FromHex("#7FA36B"));
@@ -22,7 +19,7 @@ internal static class DemoProps
         var kesikMat = new Material("Kesik", new Color(0.95f, 0.85f, 0.6f));
 
         var ground = scene.CreateObject("Ground");
-        ground.Tag = "Zemin";
+        ground.Tag = Etiketler.Zemin;
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);
         Draw(ground, MeshBuilder.Box(Vector3.One), zeminMat);

@@ -44,19 +44,7 @@ public static class DevAgacModuSahnesi
         var monkeyKing = MonkeyKingKurulumu.Kur(scene, hud);
         MobSablonlari.Kur(scene, ada);
         var ekran = YetenekEkraniKurulumu.Kur(scene, hud, ada);
-        if (ninja is not null)
-        {
-            KahramanSecimiKurulumu.Kur(scene, hud, ekran, ninja, steve, monkeyKing);
-        }
-
-        // Gap until the hero and mob builders are filled in: an overview camera, and plain
-        // cubes for every enemy kind that has no template yet.
-        if (ninja is null)
-        {
-            AdaKurulumuDunya.GozlemKamerasi(scene);
-        }
-        AdaKurulumuDunya.EksikSablonlariDoldur(scene, ada);
-
+        KahramanSecimiKurulumu.Kur(scene, hud, ekran, ninja, steve, monkeyKing);
         AdaKurulumuDunya.YolAginiHazirla(scene);
     }
 }

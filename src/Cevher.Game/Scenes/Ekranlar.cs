@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
+using Cevher.Game.Ads;
 using Cevher.Game.Shell;
 using static Cevher.Game.Scenes.Arayuz;
 
@@ -23,25 +24,24 @@ internal static class Ekranlar
     public static Parcalar Build(Scene scene, OyunYonetici yonetici)
     {
         var canvas = Tuval(scene, "EkranlarCanvas", EkranSirasi);
-        var ada = YuklemeEkrani(canvas, "DevAgacYuklemeEkrani", "ISLAND DEFENCE", CevherRengi,
-            "Cut small pieces off the cubes: they turn into ore.");
-        var sehir = YuklemeEkrani(canvas, "SehirHayatdaKalmaEkrani", "CITY SURVIVAL", Deniz,
-            "Pick a mission on the board, then take the elevator down.");
+        var ada = YuklemeEkrani(canvas, "DevAgacYuklemeEkrani", Metinler.AdaModu, CevherRengi, Metinler.AdaIpucu);
+        var sehir = YuklemeEkrani(canvas, "SehirHayatdaKalmaEkrani", Metinler.SehirModu, Deniz, Metinler.SehirIpucu);
         var olum = OlumEkrani(canvas, yonetici, out var skor);
         var sayac = ReklamSayaci(canvas);
         var internet = InternetYok(Tuval(scene, "InternetCanvas", InternetSirasi));
         return new Parcalar(ada, sehir, olum, skor, sayac, internet);
     }
 
-    private static SceneObject YuklemeEkrani(SceneObject canvas, string name, string title, Color accent, string tip)
+    private static SceneObject YuklemeEkrani(SceneObject canvas, string name, Metin title, Color accent, Metin tip)
     {
         var ekran = TamPanel(canvas, name, Gece).SceneObject;
         Yazi(ekran, "Baslik", title, 110f, accent, new Vector2(0f, 120f), new Vector2(1400f, 140f), bold: true);
-        Yazi(ekran, "Yukleniyor", "Loading…", 40f, YaziRengi, new Vector2(0f, 0f), new Vector2(600f, 60f));
+        Yazi(ekran, "Yukleniyor", Metinler.Yukleniyor, 40f, YaziRengi, new Vector2(0f, 0f), new Vector2(600f, 60f));
         var bar = Panel(ekran, "Bar", GeceAcik, new Vector2(0f, -70f), new Vector2(720f, 20f), 10f).SceneObject;
         var dolgu = Panel(bar, "Dolgu", accent, Vector2.Zero, Vector2.Zero, 10f);
         dolgu.RectTransform.Stretch(Vector2.Zero, new Vector2(0.62f, 1f));
-        Yazi(ekran, "Ipucu", "Tip: " + tip, 30f, SolukYaziRengi, new Vector2(0f, -380f), new Vector2(1400f, 50f));
+        var ipucu = Yazi(ekran, "Ipucu", string.Empty, 30f, SolukYaziRengi, new Vector2(0f, -380f), new Vector2(1400f, 50f));
+        CeviriliYazi.Bagla(ipucu, Metinler.Ipucu, tip);
         ekran.SetActive(false);
         return ekran;
     }
@@ -50,9 +50,9 @@ internal static class Ekranlar
     {
         var ekran = TamPanel(canvas, "OlumEkrani", new Color(0.09f, 0.02f, 0.04f, 0.97f)).SceneObject;
         Panel(ekran, "Kart", new Color(0.16f, 0.05f, 0.08f), new Vector2(0f, 20f), new Vector2(1000f, 520f), 30f).RaycastTarget = false;
-        Yazi(ekran, "Baslik", "GAME OVER", 130f, Kirmizi, new Vector2(0f, 170f), new Vector2(1200f, 160f), bold: true);
+        Yazi(ekran, "Baslik", Metinler.OyunBitti, 130f, Kirmizi, new Vector2(0f, 170f), new Vector2(1200f, 160f), bold: true);
         skor = Yazi(ekran, "SkoreText", "Score:0", 64f, YaziRengi, new Vector2(0f, 30f), new Vector2(900f, 90f), bold: true);
-        Buton(ekran, "YenidenBaslatButonu", "RESTART", CevherRengi, KoyuYaziRengi, new Vector2(0f, -130f), new Vector2(420f, 100f),
+        Buton(ekran, "YenidenBaslatButonu", Metinler.YenidenBaslat, CevherRengi, KoyuYaziRengi, new Vector2(0f, -130f), new Vector2(420f, 100f),
             yonetici.OyunuYenidenBaslat, 44f);
         ekran.SetActive(false);
         return ekran;
@@ -62,8 +62,9 @@ internal static class Ekranlar
     {
         var perde = TamPanel(canvas, "ReklamGeriSayim", new Color(0f, 0f, 0f, 0.55f)).SceneObject;
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, new Vector2(460f, 240f), 26f).SceneObject;
-        Yazi(kart, "Baslik", "Advert in", 38f, SolukYaziRengi, new Vector2(0f, 60f), new Vector2(400f, 50f));
-        Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
+        Yazi(kart, "Baslik", Metinler.ReklamGeliyor, 38f, SolukYaziRengi, new Vector2(0f, 60f), new Vector2(400f, 50f));
+        var sayac = perde.AddComponent<ReklamGeriSayim>();
+        sayac.SayacText = Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
         perde.SetActive(false);
         return perde;
     }
@@ -73,8 +74,8 @@ internal static class Ekranlar
         var ekran = TamPanel(canvas, "InternetYokEkrani", Gece with { A = 0.97f }).SceneObject;
         Panel(ekran, "Simge", Kirmizi, new Vector2(0f, 190f), new Vector2(150f, 150f), 75f).RaycastTarget = false;
         Yazi(ekran, "SimgeYazi", "!", 110f, YaziRengi, new Vector2(0f, 190f), new Vector2(150f, 150f), bold: true);
-        Yazi(ekran, "Baslik", "NO INTERNET CONNECTION", 72f, YaziRengi, new Vector2(0f, 30f), new Vector2(1500f, 100f), bold: true);
-        Yazi(ekran, "Aciklama", "The free edition needs a connection. Play resumes as soon as you are back online.", 34f,
+        Yazi(ekran, "Baslik", Metinler.InternetYok, 72f, YaziRengi, new Vector2(0f, 30f), new Vector2(1500f, 100f), bold: true);
+        Yazi(ekran, "Aciklama", Metinler.InternetYokAciklama, 34f,
             SolukYaziRengi, new Vector2(0f, -60f), new Vector2(1300f, 100f));
         ekran.SetActive(false);
         return ekran;

@@ -1,6 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
-using Cevher.Game.Heroes;
+using Cevher.Game.Bot;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;

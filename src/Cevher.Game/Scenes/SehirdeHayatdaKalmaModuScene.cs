@@ -8,6 +8,6 @@ public static class SehirdeHayatdaKalmaModuScene
 {
     public const string Name = OyunYonetici.SehirdeHayatdaKalmaModuSahnesi;
 
-    public static void Build(Scene scene) => GeciciModSahnesi.Build(scene, Name, "CITY SURVIVAL",
-        "The city is still being built. Come back soon to clear its streets.", Arayuz.Deniz);
+    public static void Build(Scene scene) => GeciciModSahnesi.Build(scene, Name, Metinler.SehirModu,
+        Metinler.YakindaAciklama, Arayuz.Deniz);
 }

@@ -14,7 +14,7 @@ namespace Cevher.Game.Shell;
 /// The file is JSON:
 /// <code>
 /// {"storePageUrl": "https://…",
-///  "ads": {"bannerUnitId": "…", "interstitialUnitId": "…", "appOpenUnitId": "…"},
+///  "ads": {"bannerUnitId": "…", "interstitialUnitId": "…", "appOpenUnitId": "…", "loadSeconds": 1.0},
 ///  "gameServices": {"gameId": "…", "oauthClientId": "…"}}
 /// </code>
 /// </remarks>
@@ -34,6 +34,9 @@ public sealed record GameSettings
 
     /// <summary>The app-open advert unit.</summary>
     public string AppOpenUnitId { get; init; } = "ca-app-pub-3940256099942544/9257395921";
+
+    /// <summary>Real seconds the desktop's stand-in advertising network takes to load an advert (0–60).</summary>
+    public float AdLoadSeconds { get; init; } = 1f;
 
     /// <summary>The application's id at the game services.</summary>
     public string GameServicesGameId { get; init; } = string.Empty;
@@ -91,6 +94,7 @@ public sealed record GameSettings
             BannerUnitId = Text(ads, "bannerUnitId", Default.BannerUnitId),
             InterstitialUnitId = Text(ads, "interstitialUnitId", Default.InterstitialUnitId),
             AppOpenUnitId = Text(ads, "appOpenUnitId", Default.AppOpenUnitId),
+            AdLoadSeconds = Seconds(ads, "loadSeconds", Default.AdLoadSeconds),
             GameServicesGameId = Text(services, "gameId", Default.GameServicesGameId),
             GameServicesClientId = Text(services, "oauthClientId", Default.GameServicesClientId),
         };
@@ -126,6 +130,19 @@ public sealed record GameSettings
             throw new FormatException($"\"{name}\" must be a string");
         }
         return value.GetString()!;
+    }
+
+    private static float Seconds(JsonElement? section, string name, float fallback)
+    {
+        if (section is not { } s || !s.TryGetProperty(name, out var value))
+        {
+            return fallback;
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float seconds) || seconds is < 0f or > 60f)
+        {
+            throw new FormatException($"\"{name}\" must be a number of seconds from 0 to 60");
+        }
+        return seconds;
     }
 
     private static string OneLine(string message) =>

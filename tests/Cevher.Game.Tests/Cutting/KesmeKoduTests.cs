@@ -27,7 +27,7 @@ public sealed class KesmeKoduTests : IDisposable
         foreach (var parca in parcalar)
         {
             Assert.Equal(0.5f, KesmeKodu.MeshAlanıHesapla(parca.GetComponent<MeshRenderer>()!.Mesh!), 4);
-            Assert.Equal(0, parca.Layer);
+            Assert.Equal(Katmanlar.Varsayilan, parca.Layer);
             Assert.Equal([s.Sindirilmis, s.Sindirilmis], parca.GetComponent<MeshRenderer>()!.Materials);
         }
         s.Kare();
@@ -47,7 +47,7 @@ public sealed class KesmeKoduTests : IDisposable
 
         s.Kod.Kesme();
 
-        Assert.All(s.Parcalar(), p => Assert.Equal(sindirildi ? 0 : 7, p.Layer));
+        Assert.All(s.Parcalar(), p => Assert.Equal(sindirildi ? Katmanlar.Varsayilan : Katmanlar.Parca, p.Layer));
         Assert.Equal(sindirildi ? 10f : 0f, s.Ada.CevherMiktarı, 3);
     }
 
@@ -67,7 +67,7 @@ public sealed class KesmeKoduTests : IDisposable
             Assert.Equal(0.5f, MeshVolume.Of(renderer.Mesh!), 4); // mesh units: half the unit cube
             Assert.Equal(3f, parca.GetComponent<Rigidbody>()!.Mass, 3); // × 2 × 1 × 3
             Assert.NotNull(parca.GetComponent<MeshCollider>());
-            Assert.Equal(7, parca.Layer);
+            Assert.Equal(Katmanlar.Parca, parca.Layer);
         }
         s.Kare(5);
         // The blast pushes the halves apart along the cut normal.
@@ -81,7 +81,7 @@ public sealed class KesmeKoduTests : IDisposable
     {
         s.Ninja.Hasar = 30f;
         var zirh = s.Kup("Plaka", new Vector3(-0.6f, 0f, 0f));
-        zirh.Tag = "Zırh";
+        zirh.Tag = Etiketler.Zirh;
         var yaratik = s.Yaratik(new Vector3(0.6f, 0f, 0f), 100f, "Kafa");
         var kup = s.Kup("Kup", new Vector3(0f, 0f, 0.6f));
 
@@ -142,7 +142,7 @@ public sealed class KesmeKoduTests : IDisposable
         var parcalar = s.Parcalar();
         Assert.Contains(kol, parcalar);
         Assert.NotNull(kol.GetComponent<Rigidbody>());
-        Assert.Equal("Untagged", kol.Tag);
+        Assert.Equal(Etiketler.Varsayilan, kol.Tag);
         Assert.Equal(2, parcalar.Count(p => p.Name.StartsWith("Govde", StringComparison.Ordinal) && p.GetComponent<MeshCollider>() is not null));
         s.Kare();
         Assert.False(yaratik.SceneObject.IsAlive);
@@ -153,7 +153,7 @@ public sealed class KesmeKoduTests : IDisposable
     {
         // Its collider reaches into the box; its mesh starts just above the plane.
         var ustte = s.Rt.CreateObject("Ustte");
-        ustte.Layer = 7;
+        ustte.Layer = Katmanlar.Parca;
         ustte.Transform.Position = new Vector3(0f, 0.52f, 0f);
         ustte.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(1f, 0.96f, 1f));
         ustte.AddComponent<BoxCollider>().Size = new Vector3(1f, 1.02f, 1f);

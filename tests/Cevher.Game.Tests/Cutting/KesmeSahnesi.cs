@@ -42,7 +42,7 @@ public sealed class KesmeSahnesi : IDisposable
         var kutu = Rt.CreateObject("KesmeKupu");
         kutu.Transform.LocalScale = new Vector3(1f, 0.05f, 1f);
         Kod = kutu.AddComponent<KesmeKodu>();
-        Kod.KesilebilenMask = LayerMask.Of(7);
+        Kod.KesilebilenMask = Katmanlar.Maske(Katmanlar.Parca);
         Kod.KesikMat = Kesik;
         Kod.SindirilmisParcaMat = Sindirilmis;
         Kod._Kamera = Kamera;
@@ -58,7 +58,7 @@ public sealed class KesmeSahnesi : IDisposable
     public SceneObject Kup(string name, Vector3 position, Vector3? scale = null, Transform? parent = null)
     {
         var kup = Rt.CreateObject(name, parent);
-        kup.Layer = 7;
+        kup.Layer = Katmanlar.Parca;
         kup.Transform.Position = position;
         kup.Transform.LocalScale = scale ?? Vector3.One;
         var renderer = kup.AddComponent<MeshRenderer>();

@@ -9,7 +9,7 @@ public sealed class KameraTakipKoduTests : IDisposable
 
     public void Dispose() => rt.Dispose();
 
-    private (KameraTakipKodu Camera, SceneObject Target) Rig(string targetTag = "Player")
+    private (KameraTakipKodu Camera, SceneObject Target) Rig(string targetTag = Etiketler.Player)
     {
         var target = rt.CreateObject("Hero");
         target.Tag = targetTag;
@@ -42,7 +42,7 @@ public sealed class KameraTakipKoduTests : IDisposable
     [Fact]
     public void WithNoTargetAndNoPlayer_StaysWhereItIs()
     {
-        var (camera, _) = Rig(targetTag: "Untagged");
+        var (camera, _) = Rig(targetTag: Etiketler.Varsayilan);
         camera.Transform.Position = new Vector3(1f, 2f, 3f);
         rt.Frame(0.25f);
         Assert.Null(camera.hedef);

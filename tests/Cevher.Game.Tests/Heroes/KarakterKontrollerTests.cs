@@ -41,7 +41,7 @@ public sealed class KarakterKontrollerTests : IDisposable
 
         var hero = rt.CreateObject("Ninja");
         hero.SetActive(false);
-        hero.Layer = 3;
+        hero.Layer = Katmanlar.Kahraman;
         body = hero.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -49,7 +49,7 @@ public sealed class KarakterKontrollerTests : IDisposable
         var sensorObj = rt.CreateObject("YereBasma", hero.Transform);
         sensorObj.Transform.LocalScale = new Vector3(0.5f);
         sensor = sensorObj.AddComponent<YereBasma>();
-        sensor.HedefKatman = LayerMask.Of(0);
+        sensor.HedefKatman = Katmanlar.Maske(Katmanlar.Varsayilan);
         ninja = hero.AddComponent<KarakterKontroller>();
         ninja.MaxCan = 100f;
         ninja.HareketHizi = 6f;

@@ -52,7 +52,7 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
         Assert.NotEmpty(proplar);
         foreach (var prop in proplar)
         {
-            Assert.Equal(7, prop.Layer);
+            Assert.Equal(Katmanlar.Parca, prop.Layer);
             Assert.Null(prop.GetComponent<Rigidbody>());
             var collider = prop.GetComponent<Collider>()!;
             Assert.NotNull(prop.GetComponent<MeshRenderer>()!.Mesh);
@@ -60,7 +60,7 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
             var yer = prop.Transform.Position with { Y = 0f };
             Assert.False(yol.SamplePosition(yer, 0.2f, NavAreas.AllAreas, out _), $"{prop.Name} at {yer} lies on the walking surface");
         }
-        Assert.Equal(0, rt.FindWithTag("Zemin")!.Layer);
+        Assert.Equal(Katmanlar.Varsayilan, rt.FindWithTag(Etiketler.Zemin)!.Layer);
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
         var devAgac = agac.GetComponent<DevAgac>()!;
         Assert.StartsWith(DevAgac.BarEtiketi, devAgac._Canbari!.CanMiktariText!.Text, StringComparison.Ordinal);
         var alan = agac.GetComponentInChildren<BeklemeAlanı>()!;
-        Assert.Equal(BeklemeAlanı.Etiket, alan.SceneObject.Tag);
+        Assert.Equal(Etiketler.BeklemeAlani, alan.SceneObject.Tag);
         Assert.NotNull(alan._YapısmaInfo);
-        Assert.NotNull(rt.FindWithTag("Zemin"));
+        Assert.NotNull(rt.FindWithTag(Etiketler.Zemin));
         Assert.NotNull(ada.Parcalar);
         Assert.NotNull(ada.Kupler);
     }

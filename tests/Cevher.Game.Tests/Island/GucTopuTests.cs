@@ -22,7 +22,7 @@ public sealed class GucTopuTests : IDisposable
             agacObj.Transform.Position = new Vector3(0f, 0f, 10f);
             agac = agacObj.AddComponent<TestCanli>();
             var alan = scene.CreateObject("BeklemeAlanı", agacObj.Transform);
-            alan.Tag = BeklemeAlanı.Etiket;
+            alan.Tag = Etiketler.BeklemeAlani;
             alan.Transform.LocalPosition = Vector3.Zero;
             var kutu = alan.AddComponent<BoxCollider>();
             kutu.Size = new Vector3(4f, 4f, 4f);
@@ -40,7 +40,7 @@ public sealed class GucTopuTests : IDisposable
     private GucTopu Top(string ad, Vector3 yon, float hiz = 10f)
     {
         var obj = rt.Scenes.ActiveScene.CreateObject(ad);
-        obj.Tag = GucTopu.Etiket;
+        obj.Tag = Etiketler.GucTopu;
         obj.Transform.LookAt(yon);
         obj.AddComponent<SphereCollider>().IsTrigger = true;
         obj.AddComponent<Rigidbody>().IsKinematic = true;
@@ -63,7 +63,7 @@ public sealed class GucTopuTests : IDisposable
     [Fact]
     public void EnemyBall_StopsInTheTreeZone_FlashesInfo_AndExplodesFiveSecondsLaterOnTheTree()
     {
-        var top = Top("GucTopuDusman", Vector3.UnitZ);
+        var top = Top(Etiketler.GucTopuDusman, Vector3.UnitZ);
         for (int i = 0; i < 90 && top._Hiz != 0f; i++)
         {
             rt.Frame(Frame);
@@ -96,7 +96,7 @@ public sealed class GucTopuTests : IDisposable
     [Fact]
     public void BallThatMissesEveryZone_GoesOutSilently_AtTheEndOfItsFuse()
     {
-        var top = Top("GucTopuDusman", -Vector3.UnitZ);
+        var top = Top(Etiketler.GucTopuDusman, -Vector3.UnitZ);
         Calistir(2.9f);
         Assert.True(top.SceneObject.IsAlive);
         Calistir(0.2f);
@@ -108,7 +108,7 @@ public sealed class GucTopuTests : IDisposable
     [Fact]
     public void Ball_TakesDamageWithoutReacting()
     {
-        var top = Top("GucTopuDusman", -Vector3.UnitZ);
+        var top = Top(Etiketler.GucTopuDusman, -Vector3.UnitZ);
         rt.Frame(Frame);
         top.IHasarAl(25f, HasarVermeTipi.KilicHasari);
         Assert.Equal(-5f, top.IAnlikCaniAl());

@@ -28,7 +28,7 @@ public sealed class PatlamaEfektiTests : IDisposable
         patlama._Hasar = 5f;
         patlama._PatlamaYarıCapı = 2f;
         patlama._PatlamaGucu = 100f;
-        patlama._HedefKatman = LayerMask.Of(7);
+        patlama._HedefKatman = Katmanlar.Maske(Katmanlar.Parca);
         patlama._MeshRenderer = renderer;
         return patlama;
     }
@@ -37,10 +37,10 @@ public sealed class PatlamaEfektiTests : IDisposable
     {
         var obj = rt.Scenes.ActiveScene.CreateObject("Dusman");
         obj.Transform.Position = konum;
-        obj.Layer = 7;
+        obj.Layer = Katmanlar.Parca;
         obj.AddComponent<BoxCollider>();
         var kafa = rt.Scenes.ActiveScene.CreateObject("Kafa", obj.Transform);
-        kafa.Layer = 7;
+        kafa.Layer = Katmanlar.Parca;
         kafa.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         kafa.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
         return obj.AddComponent<TestCanli>();

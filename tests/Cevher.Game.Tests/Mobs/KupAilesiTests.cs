@@ -83,7 +83,7 @@ public sealed class KupAilesiTests : IDisposable
         saha.Calistir(3.05f);
 
         Assert.True(mob.HedefeSaldır);
-        var toplar = Toplar(DusmanKupMenzilli.DusmanTopuAdi);
+        var toplar = Toplar(Etiketler.GucTopuDusman);
         Assert.Equal(3, toplar.Count);
         Assert.All(toplar, t => Assert.Equal(17f, t.GetComponent<GucTopu>()!._Hasar));
         Assert.Equal(8f, saha.Ada.DusmanKupMenzilli!.GetComponent<DusmanKupMenzilli>()!._GucTopuPrefabı!.GetComponent<GucTopu>()!._Hasar);
@@ -97,7 +97,7 @@ public sealed class KupAilesiTests : IDisposable
         mob.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         mob.StartRoutine(mob.HedefeVur2());
 
-        var top = Assert.Single(Toplar(DusmanKupMenzilli.DusmanTopuAdi));
+        var top = Assert.Single(Toplar(Etiketler.GucTopuDusman));
         Assert.Equal(new Vector3(2f, 1f, 3f), top.Transform.Position);
         Assert.True(Vector3.Dot(top.Transform.Forward, Vector3.UnitX) > 0.999f);
         Assert.Null(top.Transform.Parent);
@@ -293,12 +293,12 @@ public sealed class KupAilesiTests : IDisposable
         Assert.NotNull(mob._animator);
         Assert.NotNull(sablon.GetComponent<HasarYazisiStili>());
         Assert.Equal("Govde", sablon.Transform.GetChild(0).SceneObject.Name);
-        Assert.All(kutular, k => Assert.Equal(MobSablonlari.CanliKatmani, k.SceneObject.Layer));
+        Assert.All(kutular, k => Assert.Equal(Katmanlar.Parca, k.SceneObject.Layer));
         Assert.All(kutular, k => Assert.NotNull(k.SceneObject.GetComponent<MPBController>()));
         Assert.Contains(kutular, k => k.SceneObject.Name == MobSablonlari.GozAdi);
         Assert.Contains(kutular, k => k.SceneObject.Name == MobSablonlari.KafaAdi);
         bool zirhli = alan.Contains("Zırh", StringComparison.Ordinal) || alan.Contains("Zıhlı", StringComparison.Ordinal);
-        Assert.Equal(zirhli, kutular.Exists(k => k.SceneObject.CompareTag(MobSablonlari.ZirhEtiketi)));
-        Assert.False(mob.HedefKatman.Contains(MobSablonlari.CanliKatmani));
+        Assert.Equal(zirhli, kutular.Exists(k => k.SceneObject.CompareTag(Etiketler.Zirh)));
+        Assert.False(mob.HedefKatman.Contains(Katmanlar.Parca));
     }
 }

@@ -24,8 +24,8 @@ public sealed class MobKalitimTests : IDisposable
         mob._hedef = agac.SceneObject;
         if (topVar)
         {
-            var top = saha.Kukla(new Vector3(1f, 0.5f, 0f), ad: "GucTopuDusman");
-            top.SceneObject.Tag = MobKalitim.GucTopuEtiketi;
+            var top = saha.Kukla(new Vector3(1f, 0.5f, 0f), ad: Etiketler.GucTopuDusman);
+            top.SceneObject.Tag = Etiketler.GucTopu;
         }
 
         mob.HedefRadarıEnYakin();
@@ -206,7 +206,7 @@ public sealed class MobKalitimTests : IDisposable
     {
         var mob = saha.Mob<DusmanKup>(saha.Ada.DusmanZırhlıKup, Vector3.Zero);
         var ok = saha.Runtime.CreateObject("Ok", mob.Transform.GetChild(0));
-        ok.Tag = MobKalitim.OkEtiketi;
+        ok.Tag = Etiketler.Ok;
         ok.AddComponent<BoxCollider>();
         int kutular = mob.SceneObject.GetComponentsInChildren<BoxCollider>().Count - 1;
         saha.Runtime.Frame(MobSahasi.Kare);
@@ -222,8 +222,8 @@ public sealed class MobKalitimTests : IDisposable
         foreach (var parca in saha.Ada.Parcalar!.Transform.Children)
         {
             Assert.NotNull(parca.SceneObject.GetComponent<Rigidbody>());
-            Assert.Equal("Untagged", parca.SceneObject.Tag);
-            Assert.Equal(7, parca.SceneObject.Layer);
+            Assert.Equal(Etiketler.Varsayilan, parca.SceneObject.Tag);
+            Assert.Equal(Katmanlar.Parca, parca.SceneObject.Layer);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class MobSahasi : IDisposable
     {
         scope = Runtime.EnterScope();
         var zemin = Runtime.CreateObject("Zemin");
-        zemin.Tag = "Zemin";
+        zemin.Tag = Etiketler.Zemin;
         zemin.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var kutu = zemin.AddComponent<BoxCollider>();
         kutu.Size = new Vector3(40f, 1f, 40f);

@@ -11,8 +11,6 @@ namespace Cevher.Game.Tests.Scenarios;
 /// <summary>The island played end to end: a slash through a real prop, its pieces, the ore they make, and the shop that spends it.</summary>
 public sealed class AdaScenarioTests
 {
-    private const int KesilebilenKatman = 7;
-
     // A swipe to the right: the cut runs across the box.
     private static readonly Vector2 Kaydirma = new(120f, 0f);
 
@@ -20,7 +18,7 @@ public sealed class AdaScenarioTests
     private static SceneObject SandigiKutuyaKoy(AdaOyunu oyun, Transform kutu, float boy, Vector3 kutudaYer = default)
     {
         var sandik = oyun.Rt.Find("Sandik")!;
-        Assert.Equal(KesilebilenKatman, sandik.Layer);
+        Assert.Equal(Katmanlar.Parca, sandik.Layer);
         Assert.Null(sandik.GetComponent<Rigidbody>());
         float kendiBoyu = sandik.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Size.X;
         sandik.Transform.Position = kutu.TransformPoint(kutudaYer);
@@ -47,7 +45,7 @@ public sealed class AdaScenarioTests
         float toplam = 0f;
         foreach (var parca in parcalar)
         {
-            Assert.Equal(KesilebilenKatman, parca.Layer);
+            Assert.Equal(Katmanlar.Parca, parca.Layer);
             var mesh = parca.GetComponent<MeshRenderer>()!.Mesh!;
             Assert.True(Kapali(mesh), $"{parca.Name} has open edges");
             var olcek = parca.Transform.LossyScale;

@@ -17,18 +17,6 @@ namespace Cevher.Game.Scenes.Island;
 /// </summary>
 public static class AdaKurulumuDunya
 {
-    /// <summary>Layer of the ground: the sword neither cuts it nor stops on it.</summary>
-    public const int ZeminKatmani = 0;
-
-    /// <summary>Layer of waiting areas: queries skip it unless asked, so the sword neither cuts nor stops on a zone.</summary>
-    public const int BeklemeAlaniKatmani = 2;
-
-    /// <summary>Layer of everything the sword cuts: rocks and crates, cut pieces and the bodies of living things.</summary>
-    public const int ParcaKatmani = 7;
-
-    /// <summary>Layer of the giant tree: mobs see it, the sword does not.</summary>
-    public const int AgacKatmani = 9;
-
     // Tuning of the island.
     private const float AdaYaricapi = 140f;
     private const float KumYaricapi = 152f;
@@ -46,7 +34,6 @@ public static class AdaKurulumuDunya
     private static readonly Vector3 GunesAcisi = new(52f, -35f, 0f);
     private static readonly Color GunesRengi = Color.FromHex("#FFF1D6");
     private const float GunesGucu = 0.95f;
-    private static readonly Vector3 GozlemKonumu = new(0f, 22f, -36f);
 
     private static readonly Color CimenRengi = Color.FromHex("#5A9E3A");
     private static readonly Color KumRengi = Color.FromHex("#E9D7A1");
@@ -57,7 +44,6 @@ public static class AdaKurulumuDunya
     private static readonly Color KayaRengi = Color.FromHex("#8E949B");
     private static readonly Color SandikRengi = Color.FromHex("#B9864B");
     private static readonly Color CaliRengi = Color.FromHex("#3E9E3F");
-    private static readonly Color YedekDusmanRengi = Color.FromHex("#C8423E");
 
     /// <summary>Builds the world objects and hands the tree and the containers to <paramref name="ada"/>.</summary>
     public static void Kur(Scene scene, AdaYonetici ada)
@@ -76,8 +62,8 @@ public static class AdaKurulumuDunya
     private static void Zemin(Scene scene)
     {
         var zemin = Gorunen(scene, "Zemin", MeshBuilder.Cylinder(AdaYaricapi, 2f, 64), CimenRengi, null);
-        zemin.Tag = "Zemin";
-        zemin.Layer = ZeminKatmani;
+        zemin.Tag = Etiketler.Zemin;
+        zemin.Layer = Katmanlar.Varsayilan;
         zemin.Transform.Position = new Vector3(0f, -1f, 0f);
         // A thick box keeps fast pieces from tunnelling; the disc's edge is the island's edge.
         zemin.AddComponent<BoxCollider>().Size = new Vector3(2f * AdaYaricapi, 2f, 2f * AdaYaricapi);
@@ -104,7 +90,7 @@ public static class AdaKurulumuDunya
     private static SceneObject Agac(Scene scene)
     {
         var agac = scene.CreateObject("DevAgac");
-        agac.Layer = AgacKatmani;
+        agac.Layer = Katmanlar.Agac;
         var devAgac = agac.AddComponent<DevAgac>();
         devAgac.MaxCan = AgacCani;
         var govde = agac.AddComponent<CapsuleCollider>();
@@ -133,8 +119,8 @@ public static class AdaKurulumuDunya
         }
 
         var alan = scene.CreateObject("BeklemeAlanı", agac.Transform);
-        alan.Tag = BeklemeAlanı.Etiket;
-        alan.Layer = BeklemeAlaniKatmani;
+        alan.Tag = Etiketler.BeklemeAlani;
+        alan.Layer = Katmanlar.BeklemeAlani;
         alan.Transform.LocalPosition = new Vector3(0f, BeklemeAlaniBoyutu.Y / 2f, 0f);
         var tetik = alan.AddComponent<BoxCollider>();
         tetik.Size = BeklemeAlaniBoyutu;
@@ -155,7 +141,7 @@ public static class AdaKurulumuDunya
         {
             float boy = 1.2f + (2.6f * zar.NextSingle());
             var kaya = Gorunen(scene, "Kaya", MeshBuilder.Rock(boy / 2f, PropTohumu + i, 1, 0.28f), kayaMat, null);
-            kaya.Layer = ParcaKatmani;
+            kaya.Layer = Katmanlar.Parca;
             kaya.Transform.Position = HalkadaNokta(zar, boy * 0.3f);
             kaya.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 360f, 0f);
             kaya.AddComponent<MeshCollider>();
@@ -164,7 +150,7 @@ public static class AdaKurulumuDunya
         {
             float boy = 0.9f + (0.7f * zar.NextSingle());
             var sandik = Gorunen(scene, "Sandik", MeshBuilder.Box(new Vector3(boy)), sandikMat, null);
-            sandik.Layer = ParcaKatmani;
+            sandik.Layer = Katmanlar.Parca;
             sandik.Transform.Position = HalkadaNokta(zar, boy / 2f);
             sandik.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 90f, 0f);
             sandik.AddComponent<BoxCollider>().Size = new Vector3(boy);
@@ -195,59 +181,6 @@ public static class AdaKurulumuDunya
         renderer.Mesh = mesh;
         renderer.Material = mat;
         return obj;
-    }
-
-    /// <summary>A camera over the island for when no hero brings its own.</summary>
-    public static void GozlemKamerasi(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var kamera = scene.CreateObject("GozlemKamerasi");
-        kamera.Transform.Position = GozlemKonumu;
-        kamera.Transform.LookAt(new Vector3(0f, 6f, 0f));
-        kamera.AddComponent<Engine.Rendering.Camera>();
-    }
-
-    /// <summary>Gives every enemy kind still without a template a plain red cube that walks to the tree.</summary>
-    public static void EksikSablonlariDoldur(Scene scene, AdaYonetici ada)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(ada);
-        SceneObject? yedek = null;
-        SceneObject Yedek() => yedek ??= YedekDusman(scene);
-        ada.DusmanKup ??= Yedek();
-        ada.DusmanKupMenzilli ??= Yedek();
-        ada.DusmanKupCriper ??= Yedek();
-        ada.DusmanZırhlıKup ??= Yedek();
-        ada.DusmanSpawnerKup ??= Yedek();
-        ada.DusmanZırhlıAltVeUst ??= Yedek();
-        ada.DusmanZıhlıKenarlar ??= Yedek();
-        ada.DusmanKubit ??= Yedek();
-    }
-
-    private static SceneObject YedekDusman(Scene scene)
-    {
-        var sablon = scene.CreateTemplate("DusmanKup");
-        sablon.Layer = ParcaKatmani;
-        var mob = sablon.AddComponent<MobKalitim>();
-        mob.MaxCan = 30f;
-        mob.HasarMiktarı = 5f;
-        mob.RadarYarıCapı = 6f;
-        mob.HedefeDonmeMesafesi = 5f;
-        mob.SaldırmaMesafesi = 4f;
-        mob.SaldırıBeklemeSuresi = 1.5f;
-        mob.HedefKatman = LayerMask.Of(ZeminKatmani, AgacKatmani);
-        var govde = scene.CreateObject("Govde", sablon.Transform);
-        govde.Layer = ParcaKatmani;
-        govde.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        var renderer = govde.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(1.2f));
-        renderer.Material = new Material("DusmanKup", YedekDusmanRengi);
-        govde.AddComponent<BoxCollider>().Size = new Vector3(1.2f);
-        govde.AddComponent<MPBController>();
-        var ajan = sablon.AddComponent<NavMeshAgent>();
-        ajan.Radius = 0.7f;
-        ajan.Height = 1.2f;
-        return sablon;
     }
 
     /// <summary>Adds the baker of the enemies' walking surface over the whole island.</summary>

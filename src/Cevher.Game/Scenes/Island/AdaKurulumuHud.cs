@@ -19,6 +19,9 @@ public static class AdaKurulumuHud
     // Tuning of the HUD (canvas units on the 1920 × 1080 reference).
     private const int HudSirasi = 0;
     private const int OgreticiSirasi = 5;
+
+    // The tutorial's first lines are controls; the rest are tips.
+    private const int OgreticiKontrolSatiri = 5;
     private static readonly Vector2 UstSol = new(0f, 1f);
     private static readonly Vector2 UstOrta = new(0.5f, 1f);
     private static readonly Vector2 UstSag = new(1f, 1f);
@@ -27,25 +30,13 @@ public static class AdaKurulumuHud
     private static readonly Vector2 SimdiBoyutu = new(300f, 72f);
     private static readonly Vector2 AgacBariBoyutu = new(460f, 58f);
     private static readonly Vector2 InfoBoyutu = new(980f, 210f);
+
+    // The free edition's banner takes the top edge's middle; the wave panel sits below it.
+    private const float OrtaUstBosluk = 30f + 66f;
     private static readonly Color PanelRengi = new(0.07f, 0.11f, 0.19f, 0.82f);
     private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
     private static readonly Color AgacOrta = Color.FromHex("#F2C534");
     private static readonly Color AgacBos = Color.FromHex("#E2483F");
-
-    private const string OyunBilgisi =
-        "Defend the giant tree! Enemy cubes come in waves and walk to it. Slice them with your sword: small pieces turn into ore.";
-
-    private static readonly string[] OgreticiSatirlari =
-    [
-        "Move:  W A S D / arrow keys, or the left stick",
-        "Look:  right-click to capture the mouse, then move it; Esc frees it",
-        "Jump:  Space, or the jump button",
-        "Slash:  hold the left button, swipe the cut direction, release",
-        "Touch:  drag the screen to look; drag the sword stick, let go to slash",
-        "Pieces smaller than your digestion size turn into ore.",
-        "Each wave opens the card shop: spend ore on upgrades.",
-        "START NOW calls the next wave early once the field is clear.",
-    ];
 
     /// <summary>Builds the HUD and wires it into <paramref name="ada"/> and its tree; returns the HUD canvas.</summary>
     public static Canvas Kur(Scene scene, AdaYonetici ada)
@@ -60,33 +51,29 @@ public static class AdaKurulumuHud
         ada.CevherMiktarıText = Yazi(cevher, "CevherMiktarıText", AdaYonetici.OreEtiketi(0f), 46f, CevherRengi, new Vector2(40f, 0f),
             new Vector2(CevherBoyutu.X - 110f, CevherBoyutu.Y), bold: true, alignment: TextAlignment.MiddleLeft);
 
-        var saldiri = Panel(hud, "SaldiriPaneli", PanelRengi, new Vector2(0f, -30f - (SaldiriBoyutu.Y / 2f)), SaldiriBoyutu, 22f, UstOrta).SceneObject;
-        ada.SaldiriAdıText = Yazi(saldiri, "SaldiriAdıText", "Get ready", 34f, SolukYaziRengi, new Vector2(0f, 34f), new Vector2(400f, 48f), bold: true);
+        var saldiri = Panel(hud, "SaldiriPaneli", PanelRengi, new Vector2(0f, -OrtaUstBosluk - (SaldiriBoyutu.Y / 2f)), SaldiriBoyutu, 22f, UstOrta).SceneObject;
+        ada.SaldiriAdıText = Yazi(saldiri, "SaldiriAdıText", Metinler.Hazirlan, 34f, SolukYaziRengi, new Vector2(0f, 34f), new Vector2(400f, 48f), bold: true);
         ada.SaldıkrıSayacıText = Yazi(saldiri, "SaldıkrıSayacıText", "5", 64f, YaziRengi, new Vector2(0f, -18f), new Vector2(400f, 76f), bold: true);
 
         // The button and its shadow share a holder, so hiding the holder hides both.
-        var simdi = Panel(hud, "SimdiButtonu", Color.Clear, new Vector2(0f, -30f - SaldiriBoyutu.Y - 20f - (SimdiBoyutu.Y / 2f)), SimdiBoyutu, 0f, UstOrta);
+        var simdi = Panel(hud, "SimdiButtonu", Color.Clear, new Vector2(0f, -OrtaUstBosluk - SaldiriBoyutu.Y - 20f - (SimdiBoyutu.Y / 2f)), SimdiBoyutu, 0f, UstOrta);
         simdi.RaycastTarget = false;
-        Buton(simdi.SceneObject, "Simdi", "START NOW", CevherRengi, KoyuYaziRengi, Vector2.Zero, SimdiBoyutu, ada.AnlikBeklemeSuresiniSıfırla, 34f);
+        Buton(simdi.SceneObject, "Simdi", Metinler.SimdiBaslat, CevherRengi, KoyuYaziRengi, Vector2.Zero, SimdiBoyutu, ada.AnlikBeklemeSuresiniSıfırla, 34f);
         ada.SimdiButtonu = simdi.SceneObject;
 
-        Buton(hud, "AnaMenuButonu", "MENU", GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
+        Buton(hud, "AnaMenuButonu", Metinler.Menu, GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
             () => OyunYonetici.Instance?.OyunuYenidenBaslat(), 30f, UstSol);
         AgacBari(hud, ada);
 
-        ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", "GUARD THE GIANT TREE", OyunBilgisi, CevherRengi);
-        ada.MenzilliKupInfo = Bilgi(hud, "MenzilliKupInfo", "NEW ENEMY: RANGED CUBE",
-            "It fires power balls. A ball that reaches the tree sticks to it and explodes 5 s later: cut it off in time!", Deniz);
-        ada.CriperKupInfo = Bilgi(hud, "CriperKupInfo", "NEW ENEMY: EXPLODING CUBE",
-            "It blows up when it gets close. Cut it down before it reaches you or the tree.", Kirmizi);
-        ada.ZırhlıKupinfo = Bilgi(hud, "ZırhlıKupinfo", "NEW ENEMY: ARMOURED CUBE",
-            "The sword bounces off its grey plates. Aim your slash where the armour is not.", SolukYaziRengi);
-        ada.SpawnerKupİnfo = Bilgi(hud, "SpawnerKupİnfo", "NEW ENEMY: SPAWNER CUBE",
-            "It keeps making more cubes while it fights. Take it out first.", Mor);
+        ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", Metinler.AgaciKoru, Metinler.AgaciKoruAciklama, CevherRengi);
+        ada.MenzilliKupInfo = Bilgi(hud, "MenzilliKupInfo", Metinler.MenzilliKup, Metinler.MenzilliKupAciklama, Deniz);
+        ada.CriperKupInfo = Bilgi(hud, "CriperKupInfo", Metinler.PatlayanKup, Metinler.PatlayanKupAciklama, Kirmizi);
+        ada.ZırhlıKupinfo = Bilgi(hud, "ZırhlıKupinfo", Metinler.ZirhliKup, Metinler.ZirhliKupAciklama, SolukYaziRengi);
+        ada.SpawnerKupİnfo = Bilgi(hud, "SpawnerKupİnfo", Metinler.UretenKup, Metinler.UretenKupAciklama, Mor);
 
         var yapisma = Panel(hud, "YapismaInfo", Kirmizi, new Vector2(0f, -170f), new Vector2(760f, 70f), 18f);
         yapisma.RaycastTarget = false;
-        Yazi(yapisma.SceneObject, "Yazi", "A power ball stuck to the tree! Cut it off!", 34f, YaziRengi, Vector2.Zero, new Vector2(740f, 70f), bold: true);
+        Yazi(yapisma.SceneObject, "Yazi", Metinler.TopYapisti, 34f, YaziRengi, Vector2.Zero, new Vector2(740f, 70f), bold: true);
         yapisma.SceneObject.SetActive(false);
         if (ada.DevAgac?.GetComponentInChildren<BeklemeAlanı>(true) is { } alan)
         {
@@ -117,14 +104,14 @@ public static class AdaKurulumuHud
         }
     }
 
-    private static SceneObject Bilgi(SceneObject hud, string ad, string baslik, string metin, Color vurgu)
+    private static SceneObject Bilgi(SceneObject hud, string ad, Metin baslik, Metin metin, Color vurgu)
     {
         var panel = Panel(hud, ad, Kart, new Vector2(0f, 110f), InfoBoyutu, 24f).SceneObject;
         Panel(panel, "Serit", vurgu, new Vector2(-InfoBoyutu.X / 2f + 8f, 0f), new Vector2(16f, InfoBoyutu.Y - 24f), 8f).RaycastTarget = false;
         Yazi(panel, "Baslik", baslik, 38f, vurgu, new Vector2(-70f, 62f), new Vector2(760f, 54f), bold: true, alignment: TextAlignment.MiddleLeft);
         var yazi = Yazi(panel, "Metin", metin, 28f, YaziRengi, new Vector2(-70f, -26f), new Vector2(760f, 110f), alignment: TextAlignment.UpperLeft);
         yazi.WordWrap = true;
-        Buton(panel, "Tamam", "OK", vurgu, KoyuYaziRengi, new Vector2(InfoBoyutu.X / 2f - 100f, 0f), new Vector2(140f, 80f), () => panel.SetActive(false), 36f);
+        Buton(panel, "Tamam", Metinler.Tamam, vurgu, KoyuYaziRengi, new Vector2(InfoBoyutu.X / 2f - 100f, 0f), new Vector2(140f, 80f), () => panel.SetActive(false), 36f);
         panel.SetActive(false);
         return panel;
     }
@@ -134,13 +121,17 @@ public static class AdaKurulumuHud
         var tuval = Tuval(scene, "OgreticiCanvas", OgreticiSirasi);
         var ekran = TamPanel(tuval, "OyunOgreticiEkranı", new Color(0.03f, 0.05f, 0.1f, 0.86f)).SceneObject;
         Panel(ekran, "Kart", Kart, new Vector2(0f, 10f), new Vector2(1280f, 820f), 30f).RaycastTarget = false;
-        Yazi(ekran, "Baslik", "HOW TO PLAY", 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
-        for (int i = 0; i < OgreticiSatirlari.Length; i++)
+        Yazi(ekran, "Baslik", Metinler.NasilOynanir, 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
+        // The controls (the ninja's, then the other heroes'), then the tips in a softer colour.
+        var kontroller = Metinler.OgreticiSatirlari[..OgreticiKontrolSatiri];
+        Metin[] satirlar = [.. kontroller, .. Metinler.KahramanOgreticiSatirlari, .. Metinler.OgreticiSatirlari[OgreticiKontrolSatiri..]];
+        int parlak = kontroller.Length + Metinler.KahramanOgreticiSatirlari.Length;
+        for (int i = 0; i < satirlar.Length; i++)
         {
-            Yazi(ekran, "Satir" + i, OgreticiSatirlari[i], 34f, i < 5 ? YaziRengi : SolukYaziRengi, new Vector2(0f, 220f - (i * 58f)),
-                new Vector2(1140f, 54f), alignment: TextAlignment.MiddleLeft);
+            Yazi(ekran, "Satir" + i, satirlar[i], 28f, i < parlak ? YaziRengi : SolukYaziRengi, new Vector2(0f, 240f - (i * 44f)),
+                new Vector2(1180f, 44f), alignment: TextAlignment.MiddleLeft);
         }
-        Buton(ekran, "Oyna", "PLAY", CevherRengi, KoyuYaziRengi, new Vector2(0f, -320f), new Vector2(380f, 100f), () =>
+        Buton(ekran, "Oyna", Metinler.Oyna, CevherRengi, KoyuYaziRengi, new Vector2(0f, -320f), new Vector2(380f, 100f), () =>
         {
             ekran.SetActive(false);
             ada.ZamaniNormaleDondur();

@@ -7,6 +7,7 @@ using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes.Island;
 
@@ -147,7 +148,7 @@ public static class KahramanKurulumu
         var hareket = ui.Joystick(grup, "HareketJoystick", Place.BottomLeft(new Vector2(300f, 300f), new Vector2(70f, 70f)));
         var zipla = ui.Panel(grup, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)),
             new Color(1f, 1f, 1f, 0.22f), 75f);
-        ui.Label(zipla, "Text", "JUMP", Place.Fill(), 30f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
         return new KahramanHudParcalari(bakma, hasarInfo.SceneObject, canBari, hareket, zipla.AddComponent<ZıplamaButton>());
     }
 

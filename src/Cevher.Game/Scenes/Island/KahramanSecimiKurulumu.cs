@@ -3,6 +3,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Heroes;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes.Island;
 
@@ -77,9 +78,9 @@ public static class KahramanSecimiKurulumu
         kayit.StewYetnekler = ekran.StewYetnekler;
         kayit.MonkeyKingButtonu = monkeyButonu;
         kayit.MonkeyKingYetenekler = ekran.MonkeyKingYetenekler;
-        kayit.SteveSatinAlmaKarti = SatinAlmaKarti<SteveHeroSatinAlma>(ui, ekran.Cerceve, "SteveSatinAlmaKarti", "BLOCK BUILDER",
+        kayit.SteveSatinAlmaKarti = SatinAlmaKarti<SteveHeroSatinAlma>(ui, ekran.Cerceve, "SteveSatinAlmaKarti", Metinler.BlokUstasi,
             KahramanResimleri.Steve, SteveFiyati, kayit, steveButonu, Anchors.BottomLeft, new Vector2(30f, 30f));
-        kayit.MonkeyKingSatinAlmaKarti = SatinAlmaKarti<MonkeyKingSatınAlma>(ui, ekran.Cerceve, "MonkeyKingSatinAlmaKarti", "STAFF HERO",
+        kayit.MonkeyKingSatinAlmaKarti = SatinAlmaKarti<MonkeyKingSatınAlma>(ui, ekran.Cerceve, "MonkeyKingSatinAlmaKarti", Metinler.AsaKahramani,
             KahramanResimleri.MonkeyKing, MonkeyKingFiyati, kayit, monkeyButonu, Anchors.BottomRight, new Vector2(-30f, 30f));
         return degisim;
     }
@@ -110,12 +111,13 @@ public static class KahramanSecimiKurulumu
         return (buton.SceneObject, image);
     }
 
-    private static SceneObject SatinAlmaKarti<T>(UiBuilder ui, Component cerceve, string ad, string baslik, Texture resim, int fiyat,
+    private static SceneObject SatinAlmaKarti<T>(UiBuilder ui, Component cerceve, string ad, Metin baslik, Texture resim, int fiyat,
         HerolariKaydetmeYonetici kayit, SceneObject secmeButonu, Vector2 capa, Vector2 yer) where T : KahramanSatinAlmaKarti, new()
     {
         var kart = ui.Panel(cerceve, ad, Place.At(capa, SatinAlmaBoyutu, yer, capa), Arayuz.Kart, 22f);
         ui.Image(kart, "Resim", Place.Left(new Vector2(88f, 88f), new Vector2(14f, 0f)), Color.White, resim, cornerRadius: 10f, raycastTarget: false);
-        ui.Label(kart, "Baslik", baslik, Place.Left(new Vector2(220f, 44f), new Vector2(116f, 20f)), 30f, TextAlignment.MiddleLeft, Arayuz.YaziRengi, bold: true, wordWrap: false);
+        Arayuz.Cevir(ui.Label(kart, "Baslik", baslik.Yazi, Place.Left(new Vector2(260f, 44f), new Vector2(116f, 20f)), 30f, TextAlignment.MiddleLeft,
+            Arayuz.YaziRengi, bold: true, wordWrap: false), baslik);
         var fiyatYazisi = ui.Label(kart, "Fiyat", "Ore:0", Place.Left(new Vector2(220f, 40f), new Vector2(116f, -24f)), 28f, TextAlignment.MiddleLeft,
             Arayuz.CevherRengi, bold: true, wordWrap: false);
         var kod = kart.AddComponent<T>();
@@ -123,7 +125,8 @@ public static class KahramanSecimiKurulumu
         kod._HeroKaydetmeYonetici = kayit;
         kod.FiyatText = fiyatYazisi;
         kod.KarakterSecmeBUttonu = secmeButonu;
-        ui.Button(kart, "SatinAl", "BUY", Place.Right(new Vector2(140f, 76f), new Vector2(-18f, 0f)), kod.SatinAl, SatinAlRengi, 34f);
+        Arayuz.Cevir(ui.Button(kart, "SatinAl", Metinler.SatinAl.Yazi, Place.Right(new Vector2(150f, 76f), new Vector2(-18f, 0f)), kod.SatinAl, SatinAlRengi, 30f),
+            Metinler.SatinAl);
         return kart.SceneObject;
     }
 }

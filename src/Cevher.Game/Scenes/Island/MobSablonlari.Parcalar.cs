@@ -36,7 +36,7 @@ public static partial class MobSablonlari
             renk = ayar.Renk;
             koyu = Color.Lerp(ayar.Renk, Color.Black, 0.45f);
             root = scene.CreateTemplate(ad);
-            root.Layer = CanliKatmani;
+            root.Layer = Katmanlar.Parca;
             Mob = root.AddComponent<T>();
             Ayarla(Mob, ayar);
             float s = ayar.Boy;
@@ -79,7 +79,7 @@ public static partial class MobSablonlari
             if (agiz)
             {
                 var a = Bos(scene, "Agiz", Omurga, new Vector3(0f, 0.4f * s, (0.5f * s) + (0.015f * s)));
-                a.Layer = CanliKatmani;
+                a.Layer = Katmanlar.Parca;
                 Gorsel(a, MeshBuilder.Box(new Vector3(0.42f * s, 0.07f * s, 0.03f * s)), Mat(AgizRengi));
             }
         }
@@ -100,14 +100,14 @@ public static partial class MobSablonlari
             var goz = Kutu(scene, GozAdi, parent.Transform, konum, new Vector3(0.22f * s, 0.2f * s, 0.06f * s), GozRengi);
             goz.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
             var bebek = Bos(scene, "GozBebegi", goz.Transform, new Vector3(0f, -0.02f * s, (0.03f * s) + (0.015f * s)));
-            bebek.Layer = CanliKatmani;
+            bebek.Layer = Katmanlar.Parca;
             Gorsel(bebek, MeshBuilder.Box(new Vector3(0.1f * s, 0.1f * s, 0.03f * s)), Mat(GozBebegiRengi));
         }
 
         /// <summary>A box part on the spine: rendered, collided, flashing, on the living layer.</summary>
         public SceneObject Parca(string ad, Vector3 konum, Vector3 boyut, Color renk, string? etiket = null)
         {
-            var parca = Kutu(scene, ad, Omurga, konum, boyut, renk, metal: etiket == ZirhEtiketi);
+            var parca = Kutu(scene, ad, Omurga, konum, boyut, renk, metal: etiket == Etiketler.Zirh);
             if (etiket is not null)
             {
                 parca.Tag = etiket;
@@ -183,7 +183,7 @@ public static partial class MobSablonlari
     private static SceneObject Bos(Scene scene, string ad, Transform parent, Vector3 konum)
     {
         var obj = scene.CreateObject(ad, parent);
-        obj.Layer = CanliKatmani;
+        obj.Layer = Katmanlar.Parca;
         obj.Transform.LocalPosition = konum;
         return obj;
     }

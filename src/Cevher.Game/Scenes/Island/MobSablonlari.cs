@@ -64,11 +64,7 @@ public static partial class MobSablonlari
     private const float PatlamaGucu = 600f;
 
     // ---- Fixed values of the enemy set-up ----------------------------------------------------
-    /// <summary>Layer of living bodies and their cuttable parts.</summary>
-    public const int CanliKatmani = 7;
 
-    /// <summary>Tag of armour plates, which stop the sword.</summary>
-    public const string ZirhEtiketi = "Zırh";
 
     /// <summary>Names of the critical parts.</summary>
     public const string GozAdi = "Goz";
@@ -77,7 +73,7 @@ public static partial class MobSablonlari
     public const string KafaAdi = "Kafa";
 
     /// <summary>What the mobs look for: everything but the living layer (their own) and the layer queries skip.</summary>
-    public static readonly LayerMask HedefKatmani = LayerMask.DefaultQueryLayers.Without(CanliKatmani);
+    public static readonly LayerMask HedefKatmani = LayerMask.DefaultQueryLayers.Without(Katmanlar.Parca);
 
     private const float Bosluk = 0.005f;
     private static readonly Color GozRengi = new(0.97f, 0.97f, 0.95f);
@@ -112,8 +108,8 @@ public static partial class MobSablonlari
     {
         ArgumentNullException.ThrowIfNull(scene);
         var top = scene.CreateTemplate("GucTopu");
-        top.Tag = MobKalitim.GucTopuEtiketi;
-        top.Layer = CanliKatmani;
+        top.Tag = Etiketler.GucTopu;
+        top.Layer = Katmanlar.Parca;
         Gorsel(top, MeshBuilder.Sphere(TopYaricapi, 12, 8), Parlak(TopRengi, 1.6f));
         var collider = top.AddComponent<SphereCollider>();
         collider.Radius = TopYaricapi;
@@ -183,21 +179,21 @@ public static partial class MobSablonlari
         switch (zirh)
         {
             case Zirh.MigferVeGogus:
-                kup.Parca("Migfer", new Vector3(0f, kup.Tepe + (0.07f * s) + Bosluk, 0f), new Vector3(1.02f * s, 0.14f * s, 1.02f * s), zirhMat, ZirhEtiketi);
-                kup.Parca("Gogusluk", new Vector3(0f, 0.3f * s, (0.5f * s) + (0.04f * s) + Bosluk), new Vector3(0.86f * s, 0.42f * s, 0.08f * s), zirhMat, ZirhEtiketi);
+                kup.Parca("Migfer", new Vector3(0f, kup.Tepe + (0.07f * s) + Bosluk, 0f), new Vector3(1.02f * s, 0.14f * s, 1.02f * s), zirhMat, Etiketler.Zirh);
+                kup.Parca("Gogusluk", new Vector3(0f, 0.3f * s, (0.5f * s) + (0.04f * s) + Bosluk), new Vector3(0.86f * s, 0.42f * s, 0.08f * s), zirhMat, Etiketler.Zirh);
                 break;
             case Zirh.AltVeUst:
-                kup.Parca("UstZirh", new Vector3(0f, kup.Tepe + (0.07f * s) + Bosluk, 0f), new Vector3(1.04f * s, 0.14f * s, 1.04f * s), zirhMat, ZirhEtiketi);
-                kup.Parca("AltZirh", new Vector3(0f, 0.07f * s, 0f), new Vector3(1.04f * s, 0.14f * s - Bosluk, 1.04f * s), zirhMat, ZirhEtiketi);
+                kup.Parca("UstZirh", new Vector3(0f, kup.Tepe + (0.07f * s) + Bosluk, 0f), new Vector3(1.04f * s, 0.14f * s, 1.04f * s), zirhMat, Etiketler.Zirh);
+                kup.Parca("AltZirh", new Vector3(0f, 0.07f * s, 0f), new Vector3(1.04f * s, 0.14f * s - Bosluk, 1.04f * s), zirhMat, Etiketler.Zirh);
                 break;
             case Zirh.Kenarlar:
                 float yan = (0.5f * s) + (0.04f * s) + Bosluk;
                 var yanBoyu = new Vector3(0.08f * s, 0.75f * s, 1.0f * s);
-                kup.Parca("SolZirh", new Vector3(-yan, 0.375f * s, 0f), yanBoyu, zirhMat, ZirhEtiketi);
-                kup.Parca("SagZirh", new Vector3(yan, 0.375f * s, 0f), yanBoyu, zirhMat, ZirhEtiketi);
+                kup.Parca("SolZirh", new Vector3(-yan, 0.375f * s, 0f), yanBoyu, zirhMat, Etiketler.Zirh);
+                kup.Parca("SagZirh", new Vector3(yan, 0.375f * s, 0f), yanBoyu, zirhMat, Etiketler.Zirh);
                 var onBoyu = new Vector3(0.84f * s, 0.55f * s, 0.08f * s);
-                kup.Parca("OnZirh", new Vector3(0f, 0.275f * s, yan), onBoyu, zirhMat, ZirhEtiketi);
-                kup.Parca("ArkaZirh", new Vector3(0f, 0.275f * s, -yan), onBoyu, zirhMat, ZirhEtiketi);
+                kup.Parca("OnZirh", new Vector3(0f, 0.275f * s, yan), onBoyu, zirhMat, Etiketler.Zirh);
+                kup.Parca("ArkaZirh", new Vector3(0f, 0.275f * s, -yan), onBoyu, zirhMat, Etiketler.Zirh);
                 break;
         }
         return kup.Bitir();
@@ -224,7 +220,7 @@ public static partial class MobSablonlari
         kup.IkiGoz();
         var fitil = kup.Parca("Fitil", new Vector3(0f, kup.Tepe + (0.15f * s) + Bosluk, 0f), new Vector3(0.12f * s, 0.3f * s, 0.12f * s), new Color(0.45f, 0.32f, 0.2f));
         var kivilcim = scene.CreateObject("Kivilcim", fitil.Transform);
-        kivilcim.Layer = CanliKatmani;
+        kivilcim.Layer = Katmanlar.Parca;
         kivilcim.Transform.LocalPosition = new Vector3(0f, 0.2f * s, 0f);
         Gorsel(kivilcim, MeshBuilder.Sphere(0.08f * s, 8, 6), Parlak(AtesRengi, 2.5f)).CastShadows = false;
         kup.Mob._PatlamaEfekti = patlama;
@@ -252,7 +248,7 @@ public static partial class MobSablonlari
         float s = Kubit.Boy;
         kup.BedenVeKafa(0f, agiz: true);
         var gozler = scene.CreateObject("Gozler", kup.Omurga);
-        gozler.Layer = CanliKatmani;
+        gozler.Layer = Katmanlar.Parca;
         float on = (0.46f * s) + (0.03f * s) + Bosluk;
         // Three eyes, the outer two turned outwards, so the volley fans out.
         kup.Goz(gozler, new Vector3(-0.28f * s, kup.GozYuksekligi, on), -12f);
@@ -268,7 +264,7 @@ public static partial class MobSablonlari
     {
         var ayar = Zombi;
         var root = scene.CreateTemplate("ZombieMob");
-        root.Layer = CanliKatmani;
+        root.Layer = Katmanlar.Parca;
         var mob = root.AddComponent<ZombieMobIA>();
         Ayarla(mob, ayar);
         var govde = Bos(scene, "Govde", root.Transform, Vector3.Zero);

@@ -9,6 +9,7 @@ using Cevher.Engine.UI;
 using Cevher.Game.Dungeon;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes.Island;
 
@@ -105,25 +106,25 @@ public static class MonkeyKingKurulumu
 
         var ui = new UiBuilder(scene);
         var grup = iskelet.Hud;
-        var vurus = Yetenek(ui, grup, "DuzVurusButonu", "STRIKE", "LMB", new Vector2(240f, 240f), new Vector2(-110f, 100f), Kiyafet, out _);
+        var vurus = Yetenek(ui, grup, "DuzVurusButonu", Metinler.Vurus, "LMB", new Vector2(240f, 240f), new Vector2(-110f, 100f), Kiyafet, out _);
         vurus.FareIleBasilir = true;
         kral._DuzVurusButtonu = vurus;
-        var atma = Yetenek(ui, grup, "CloneAtmaButonu", "THROW", "Q", new Vector2(150f, 150f), new Vector2(-400f, 250f), Altin, out var atmaSayac);
+        var atma = Yetenek(ui, grup, "CloneAtmaButonu", Metinler.Firlat, "Q", new Vector2(150f, 150f), new Vector2(-400f, 250f), Altin, out var atmaSayac);
         atma.Tus = Key.Q;
         kral._CloneAtmaButtonu = atma;
         kral._CloneAtmaSayac = atmaSayac;
-        var klon = Yetenek(ui, grup, "ClonlanButonu", "CLONE", "E", new Vector2(150f, 150f), new Vector2(-130f, 390f), Kurk, out var klonSayac);
+        var klon = Yetenek(ui, grup, "ClonlanButonu", Metinler.Klon, "E", new Vector2(150f, 150f), new Vector2(-130f, 390f), Kurk, out var klonSayac);
         klon.Tus = Key.E;
         kral._ClonlanButtonu = klon;
         kral._ClonlanSayac = klonSayac;
     }
 
     // A round ability button with its key and, over it, a dark cooldown counter shown while it cools.
-    private static EkilesimButtonu Yetenek(UiBuilder ui, RectTransform grup, string ad, string yazi, string tus, Vector2 boyut, Vector2 yer,
+    private static EkilesimButtonu Yetenek(UiBuilder ui, RectTransform grup, string ad, Metin yazi, string tus, Vector2 boyut, Vector2 yer,
         Color renk, out Label sayac)
     {
         var buton = ui.Panel(grup, ad, Place.BottomRight(boyut, yer), renk.WithAlpha(0.8f), boyut.X / 2f);
-        ui.Label(buton, "Text", yazi, Place.Fill(), boyut.X > 200f ? 40f : 30f, bold: true);
+        Arayuz.Cevir(ui.Label(buton, "Text", yazi.Yazi, Place.Fill(), boyut.X > 200f ? 40f : 28f, bold: true), yazi);
         ui.Label(buton, "Tus", tus, Place.Bottom(new Vector2(boyut.X, 30f), new Vector2(0f, 14f)), 22f, color: Arayuz.YaziRengi.WithAlpha(0.75f), bold: true);
         var ortu = ui.Image(buton, "Sayac", Place.Fill(), new Color(0f, 0f, 0f, 0.6f), cornerRadius: boyut.X / 2f, raycastTarget: false);
         sayac = ui.Label(ortu, "Yazi", "0", Place.Fill(), 56f, bold: true);

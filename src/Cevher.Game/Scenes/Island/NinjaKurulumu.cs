@@ -9,6 +9,7 @@ using Cevher.Game.Combat;
 using Cevher.Game.Cutting;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 using Cevher.Game.Sword;
 
 namespace Cevher.Game.Scenes.Island;
@@ -47,7 +48,7 @@ public static class NinjaKurulumu
     // --------------------------------------------------------------------------------------
 
     /// <summary>Builds the ninja in <paramref name="scene"/>, its controls on <paramref name="hud"/>; sets the director's ninja and cutting box. Returns the ninja's root.</summary>
-    public static SceneObject? Kur(Scene scene, Canvas hud, AdaYonetici ada)
+    public static SceneObject Kur(Scene scene, Canvas hud, AdaYonetici ada)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
@@ -108,7 +109,7 @@ public static class NinjaKurulumu
             var kod = hedef.AddComponent<KesmeKodu>();
             kod.SindirilmisParcaMat = sindirilmisMat;
             kod.KesikMat = kesikMat;
-            kod.KesilebilenMask = LayerMask.Of(7);
+            kod.KesilebilenMask = Katmanlar.Maske(Katmanlar.Parca);
             kod._KılıcCarpmaEfekti = kivilcim;
             kod._Kamera = kamera;
             kod._karakterKontroller = kontrol;
@@ -172,12 +173,12 @@ public static class NinjaKurulumu
         whoosh.Clip = SoundSynth.Whoosh();
         whoosh.Volume = 0.6f;
         kilic._AudioSource = whoosh;
-        ui.Label(kilic.Background!, "Text", "SWORD", Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(kilic.Background!, "Text", Metinler.Kilic.Yazi, Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true), Metinler.Kilic);
 
         // Hidden until the rapid-cut card is owned; the shop shows it.
         var seri = ui.Panel(hud, "SeriKesmeButonu", Place.BottomRight(new Vector2(130f, 130f), new Vector2(-420f, 250f)),
             new Color(0.56f, 0.36f, 0.91f, 0.85f), 65f);
-        ui.Label(seri, "Text", "RAPID", Place.Fill(), 26f, bold: true);
+        CeviriliYazi.Bagla(ui.Label(seri, "Text", Metinler.SeriKesme.Yazi, Place.Fill(), 26f, bold: true), Metinler.SeriKesme);
         var sayac = ui.Label(seri, "Sayac", "0", Place.Bottom(new Vector2(130f, 40f), new Vector2(0f, -42f)), 30f, bold: true);
         var seriKesme = seri.AddComponent<SeriKesme>();
         seriKesme.BeklemeSuresi = RapidCutBekleme;

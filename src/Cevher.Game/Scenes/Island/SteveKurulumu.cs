@@ -6,6 +6,7 @@ using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes.Island;
 
@@ -140,7 +141,7 @@ public static class SteveKurulumu
         steve._SeciliEsyaImage = ui.Image(secili, "Resim", Place.Fill(18f), Color.White, KahramanResimleri.Kazma, raycastTarget: false);
 
         var kullan = ui.Panel(grup, "EtkilesimButonu", Place.BottomRight(new Vector2(240f, 240f), new Vector2(-110f, 100f)), new Color(1f, 1f, 1f, 0.22f), 120f);
-        ui.Label(kullan, "Text", "USE", Place.Fill(), 40f, bold: true);
+        Arayuz.Cevir(ui.Label(kullan, "Text", Metinler.Kullan.Yazi, Place.Fill(), 40f, bold: true), Metinler.Kullan);
         var etkilesim = kullan.AddComponent<EkilesimButtonu>();
         etkilesim.FareIleBasilir = true;
         steve._EtkilesimButtonu = etkilesim;

@@ -4,6 +4,7 @@ using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Shell;
 using Cevher.Game.Shop;
 using Cevher.Game.Sword;
 
@@ -110,9 +111,9 @@ public static class YetenekEkraniKurulumu
 
         var kenar = ui.Panel(ekran, "CerceveKenari", Place.Center(new(1580f, 940f), new(0f, -10f)), CerceveKenari, 40f);
         var cerceve = ui.Panel(kenar, "Cerceve", Place.Fill(4f), Arayuz.Gece, 36f);
-        ui.Label(cerceve, "Baslik", "SKILL CARDS", Place.Top(new(900f, 80f), new(0f, -34f)), 64f, color: Arayuz.CevherRengi, bold: true);
-        ui.Label(cerceve, "AltBaslik", "A new wave is on its way. Spend your ore on upgrades.",
-            Place.Top(new(1100f, 44f), new(0f, -116f)), 30f, color: Arayuz.SolukYaziRengi);
+        Yazi(ui.Label(cerceve, "Baslik", Metinler.YetenekKartlari.Yazi, Place.Top(new(900f, 80f), new(0f, -34f)), 64f, color: Arayuz.CevherRengi, bold: true), Metinler.YetenekKartlari);
+        Yazi(ui.Label(cerceve, "AltBaslik", Metinler.YetenekAltBaslik.Yazi,
+            Place.Top(new(1100f, 44f), new(0f, -116f)), 30f, color: Arayuz.SolukYaziRengi), Metinler.YetenekAltBaslik);
 
         var bakiye = ui.Panel(cerceve, "Bakiye", Place.TopRight(new(250f, 64f), new(-36f, -40f)), Arayuz.Kart, 32f);
         var bakiyeYazisi = ui.Label(bakiye, "Text", "Ore=0", Place.Fill(6f), 32f, color: Arayuz.CevherRengi, bold: true);
@@ -128,14 +129,15 @@ public static class YetenekEkraniKurulumu
             slotlar.Add(slot.SceneObject);
         }
 
-        ui.Button(cerceve, "Kapat", "CONTINUE", Place.Bottom(new(420f, 96f), new(0f, 34f)), () => ekranObj.SetActive(false),
+        var kapat = ui.Button(cerceve, "Kapat", Metinler.Devam.Yazi, Place.Bottom(new(420f, 96f), new(0f, 34f)), () => ekranObj.SetActive(false),
             Arayuz.CevherRengi, 40f, Arayuz.KoyuYaziRengi);
+        Arayuz.Cevir(kapat, Metinler.Devam);
 
         var havuz = ui.Group(ekran, "Yetenekler", Place.Center(Vector2.Zero));
         KartlariKur(ui, havuz, ada, hud);
         var stew = ui.Group(ekran, "StewYetnekler", Place.Center(Vector2.Zero));
-        SeviyeKarti<YetenekAhsapSayisiniArtdir>(ui, stew, havuz, ada, AhsapAyari, "More Wood", "The block-builder may keep more wood blocks standing.", "WOOD", AhsapRengi);
-        SeviyeKarti<ObsidyensayılarınıArtdır>(ui, stew, havuz, ada, ObsidyenAyari, "More Obsidian", "The block-builder may keep more obsidian blocks standing.", "OBS", ObsidyenRengi);
+        SeviyeKarti<YetenekAhsapSayisiniArtdir>(ui, stew, havuz, ada, AhsapAyari, Metinler.DahaCokAhsap, Metinler.DahaCokAhsapAciklama, "WOOD", AhsapRengi);
+        SeviyeKarti<ObsidyensayılarınıArtdır>(ui, stew, havuz, ada, ObsidyenAyari, Metinler.DahaCokObsidyen, Metinler.DahaCokObsidyenAciklama, "OBS", ObsidyenRengi);
         var monkey = ui.Group(ekran, "MonkeyKingYetenekler", Place.Center(Vector2.Zero));
 
         var yonetici = scene.CreateObject("YetenekYonetici").AddComponent<YetenekYonetici>();
@@ -151,37 +153,37 @@ public static class YetenekEkraniKurulumu
 
     private static void KartlariKur(UiBuilder ui, RectTransform havuz, AdaYonetici ada, Canvas hud)
     {
-        SeviyeKarti<YetenekMaxCaniArtdir>(ui, havuz, ada, MaxCanAyari, "Max Health", "Raises the ninja's maximum health.", "HP", CanRengi);
-        SeviyeKarti<YetenekCanYenilemeArttır>(ui, havuz, ada, CanYenilemeAyari, "Regeneration", "The ninja heals more health every second.", "+HP", YenilemeRengi);
-        SeviyeKarti<YetenekHareketHizi>(ui, havuz, ada, HareketAyari, "Swift Feet", "The ninja runs faster across the island.", "SPD", HizRengi);
-        SeviyeKarti<YetenekZiplamaGucu>(ui, havuz, ada, ZiplamaAyari, "High Jump", "The ninja jumps higher.", "JMP", ZiplamaRengi);
-        SeviyeKarti<YetenekKilicUzunlugunuArtdir>(ui, havuz, ada, UzunlukAyari, "Long Blade", "The sword reaches further with every slash.", "LEN", UzunlukRengi);
-        SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, "Wide Blade", "The sword cuts a wider sweep.", "WID", GenislikRengi);
-        SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, "Ore Digestion", "Bigger cut pieces turn into ore.", "ORE", SindirmeRengi);
+        SeviyeKarti<YetenekMaxCaniArtdir>(ui, havuz, ada, MaxCanAyari, Metinler.MaxCan, Metinler.MaxCanAciklama, "HP", CanRengi);
+        SeviyeKarti<YetenekCanYenilemeArttır>(ui, havuz, ada, CanYenilemeAyari, Metinler.CanYenileme, Metinler.CanYenilemeAciklama, "+HP", YenilemeRengi);
+        SeviyeKarti<YetenekHareketHizi>(ui, havuz, ada, HareketAyari, Metinler.HizliAyaklar, Metinler.HizliAyaklarAciklama, "SPD", HizRengi);
+        SeviyeKarti<YetenekZiplamaGucu>(ui, havuz, ada, ZiplamaAyari, Metinler.YuksekZiplama, Metinler.YuksekZiplamaAciklama, "JMP", ZiplamaRengi);
+        SeviyeKarti<YetenekKilicUzunlugunuArtdir>(ui, havuz, ada, UzunlukAyari, Metinler.UzunKilic, Metinler.UzunKilicAciklama, "LEN", UzunlukRengi);
+        SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, Metinler.GenisKilic, Metinler.GenisKilicAciklama, "WID", GenislikRengi);
+        SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, Metinler.CevherSindirme, Metinler.CevherSindirmeAciklama, "ORE", SindirmeRengi);
 
-        var seri = Kart<YetenekSeriKesme>(ui, havuz, "Rapid Cut", "Unlocks the rapid-cut skill: a burst of quick slashes.", "CUT", SeriKesmeRengi, "ONE-TIME", "OWNED", out var seriParca);
+        var seri = Kart<YetenekSeriKesme>(ui, havuz, Metinler.SeriKesmeKarti, Metinler.SeriKesmeKartiAciklama, "CUT", SeriKesmeRengi, Metinler.TekSeferlik, Metinler.Sahipsin, out var seriParca);
         seri.Fiyat = SeriKesmeFiyati;
         seri._YetnekAktiflestirmeButtonu = hud.SceneObject.GetComponentInChildren<SeriKesme>(includeInactive: true)?.SceneObject;
         (seri._Button, seri._FiyatText, seri._Yetenekler) = (seriParca.Button, seriParca.Fiyat, havuz.SceneObject);
 
-        var kedi = Kart<CanFulleyenKedi>(ui, havuz, "Healing Cat", "Restores the ninja's health to full.", "CAT", KediRengi, "REFILL", null, out var kediParca);
+        var kedi = Kart<CanFulleyenKedi>(ui, havuz, Metinler.IyilestirenKedi, Metinler.IyilestirenKediAciklama, "CAT", KediRengi, Metinler.Doldur, null, out var kediParca);
         kedi.Fiyat = CanFullemeFiyati;
         (kedi._Button, kedi._FiyatText, kedi._Yetenekler) = (kediParca.Button, kediParca.Fiyat, havuz.SceneObject);
 
-        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, "Tree Revival", "Restores the giant tree's health to full.", "TREE", AgacRengi, "REFILL", null, out var agacParca);
+        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, Metinler.AgacDirilisi, Metinler.AgacDirilisiAciklama, "TREE", AgacRengi, Metinler.Doldur, null, out var agacParca);
         agac.Fiyat = AgacFullemeFiyati;
         (agac._Button, agac._FiyatText, agac._Yetenekler) = (agacParca.Button, agacParca.Fiyat, havuz.SceneObject);
     }
 
     private static void SeviyeKarti<T>(UiBuilder ui, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
-        string baslik, string aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new() =>
+        Metin baslik, Metin aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new() =>
         SeviyeKarti<T>(ui, havuz, havuz, ada, ayar, baslik, aciklama, simge, renk);
 
     // A level card built under <paramref name="yer"/> (the pool, or a hero's group) that returns to the pool.
     private static void SeviyeKarti<T>(UiBuilder ui, RectTransform yer, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
-        string baslik, string aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new()
+        Metin baslik, Metin aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new()
     {
-        var kart = Kart<T>(ui, yer, baslik, aciklama, simge, renk, "Level:0", "MAXED", out var parca);
+        var kart = Kart<T>(ui, yer, baslik, aciklama, simge, renk, null, Metinler.EnYuksek, out var parca);
         float taban = Taban(ada, ayar.Hedef);
         if (!(taban > 0f))
         {
@@ -217,11 +219,13 @@ public static class YetenekEkraniKurulumu
         };
     }
 
+    private static void Yazi(Label label, Metin metin) => Arayuz.Cevir(label, metin);
+
     private readonly record struct KartParcalari(Button Button, Label Fiyat, Label Seviye);
 
     /// <summary>One card, inactive under the pool: a coloured header with a badge, title, description, level line, price and buy button (with the stamp under it).</summary>
-    private static T Kart<T>(UiBuilder ui, RectTransform havuz, string baslik, string aciklama, string simge, Color renk,
-        string seviye, string? damga, out KartParcalari parcalar) where T : Component, new()
+    private static T Kart<T>(UiBuilder ui, RectTransform havuz, Metin baslik, Metin aciklama, string simge, Color renk,
+        Metin? seviye, Metin? damga, out KartParcalari parcalar) where T : Component, new()
     {
         var boyut = new Vector2(KartGenisligi, KartYuksekligi);
         var kenar = ui.Panel(havuz, typeof(T).Name, Place.Center(boyut), KartKenari, 28f);
@@ -235,9 +239,14 @@ public static class YetenekEkraniKurulumu
         var rozet = ui.Image(rozetGolge, "Rozet", Place.Center(new(118f, 118f), new(0f, 4f)), Arayuz.Gece, cornerRadius: 59f, raycastTarget: false);
         ui.Label(rozet, "Simge", simge, Place.Fill(), simge.Length > 3 ? 32f : 40f, color: renk, bold: true, wordWrap: false);
 
-        ui.Label(govde, "Baslik", baslik, Place.Top(new(390f, 56f), new(0f, -186f)), 42f, color: Arayuz.YaziRengi, bold: true, wordWrap: false);
-        ui.Label(govde, "Aciklama", aciklama, Place.Top(new(370f, 120f), new(0f, -248f)), 28f, TextAlignment.UpperCenter, Arayuz.SolukYaziRengi);
-        var seviyeYazisi = ui.Label(govde, "Seviye", seviye, Place.Bottom(new(370f, 44f), new(0f, 196f)), 32f, color: renk, bold: true, wordWrap: false);
+        Yazi(ui.Label(govde, "Baslik", baslik.Yazi, Place.Top(new(390f, 56f), new(0f, -186f)), 42f, color: Arayuz.YaziRengi, bold: true, wordWrap: false), baslik);
+        Yazi(ui.Label(govde, "Aciklama", aciklama.Yazi, Place.Top(new(370f, 120f), new(0f, -248f)), 28f, TextAlignment.UpperCenter, Arayuz.SolukYaziRengi), aciklama);
+        // A level card's line is the game's own "Level:" count; the others name what the card is.
+        var seviyeYazisi = ui.Label(govde, "Seviye", seviye?.Yazi ?? "Level:0", Place.Bottom(new(370f, 44f), new(0f, 196f)), 32f, color: renk, bold: true, wordWrap: false);
+        if (seviye is not null)
+        {
+            Arayuz.Cevir(seviyeYazisi, seviye);
+        }
 
         var fiyatKutusu = ui.Image(govde, "FiyatKutusu", Place.Bottom(new(230f, 54f), new(0f, 128f)), Arayuz.Gece, cornerRadius: 27f, raycastTarget: false);
         var fiyat = ui.Label(fiyatKutusu, "Fiyat", "Ore:0", Place.Fill(4f), 32f, color: Arayuz.CevherRengi, bold: true, wordWrap: false);
@@ -246,9 +255,9 @@ public static class YetenekEkraniKurulumu
         var butonYeri = Place.Bottom(new(340f, 84f), new(0f, 26f));
         if (damga is not null)
         {
-            ui.Label(govde, "Damga", damga, butonYeri, 40f, color: renk, bold: true, wordWrap: false);
+            Yazi(ui.Label(govde, "Damga", damga.Yazi, butonYeri, 40f, color: renk, bold: true, wordWrap: false), damga);
         }
-        var buton = ui.Button(govde, "SatinAl", "BUY", butonYeri, color: SatinAlRengi, fontSize: 40f);
+        var buton = Arayuz.Cevir(ui.Button(govde, "SatinAl", Metinler.SatinAl.Yazi, butonYeri, color: SatinAlRengi, fontSize: 40f), Metinler.SatinAl);
         buton.DisabledTint = new Color(0.42f, 0.45f, 0.5f);
 
         kart.SceneObject.SetActive(false);

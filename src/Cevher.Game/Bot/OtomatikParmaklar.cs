@@ -1,6 +1,6 @@
 using Cevher.Engine.Core;
 
-namespace Cevher.Game.Heroes;
+namespace Cevher.Game.Bot;
 
 /// <summary>
 /// The bot's fingers on the screen. The bot decides during a frame what its fingers do; the

@@ -5,13 +5,14 @@ using Cevher.Engine.Hosting;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
+using Cevher.Engine.Services.Ads;
 using Cevher.Engine.Storage;
-using Cevher.Game.Heroes;
+using Cevher.Game.Bot;
 using Cevher.Game.Island;
 using Cevher.Game.Scenes;
 using Cevher.Game.Shell;
 
-namespace Cevher.Game.Tests.Heroes;
+namespace Cevher.Game.Tests.Bot;
 
 /// <summary>The autoplay bot on the real island, headless, as `sim --autoplay` runs it.</summary>
 public sealed class OtomatikOyuncuTests
@@ -97,5 +98,25 @@ public sealed class OtomatikOyuncuTests
         Assert.Equal(1, bot.AlinanKartSayisi);
         Assert.True(ada.CevherMiktarı < 1000f);
         Assert.False(ada.YetenekSatinAlmaEkrani!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Bot_WaitsOutTheAdvertCountdown_ThenClosesTheInterstitial_AndPlayGoesOn()
+    {
+        using var rt = Ada(seed: 4);
+        HeadlessRunner.Run(rt, 2f);
+        var geriSayim = rt.FindObjectOfType<OyunYonetici>()!.ReklamGeriSayim!;
+        geriSayim.SetActive(true);
+        var ag = rt.FindSystem<LocalAdNetwork>()!;
+        for (int i = 0; i < 200 && ag.Showing is null; i++)
+        {
+            HeadlessRunner.Run(rt, 1f / 60f);
+        }
+        Assert.Equal(AdKind.Interstitial, ag.Showing?.Kind);
+
+        HeadlessRunner.Run(rt, 2f);
+        Assert.Null(ag.Showing);
+        Assert.False(geriSayim.ActiveSelf);
+        Assert.Equal(1f, rt.Time.TimeScale);
     }
 }
