@@ -119,16 +119,15 @@ public static class MonkeyKingKurulumu
         kral._ClonlanSayac = klonSayac;
     }
 
-    // A round ability button with its key and, over it, a dark cooldown counter shown while it cools.
+    // A round ability button with its key and, over its name, the cooldown's seconds while it cools.
     private static EkilesimButtonu Yetenek(UiBuilder ui, RectTransform grup, string ad, Metin yazi, string tus, Vector2 boyut, Vector2 yer,
         Color renk, out Label sayac)
     {
         var buton = ui.Panel(grup, ad, Place.BottomRight(boyut, yer), renk.WithAlpha(0.8f), boyut.X / 2f);
-        Arayuz.Cevir(ui.Label(buton, "Text", yazi.Yazi, Place.Fill(), boyut.X > 200f ? 40f : 28f, bold: true), yazi);
+        Arayuz.Cevir(ui.Label(buton, "Text", yazi.Yazi, Place.Top(new Vector2(boyut.X, 40f), new Vector2(0f, -26f)), boyut.X > 200f ? 40f : 26f, bold: true), yazi);
         ui.Label(buton, "Tus", tus, Place.Bottom(new Vector2(boyut.X, 30f), new Vector2(0f, 14f)), 22f, color: Arayuz.YaziRengi.WithAlpha(0.75f), bold: true);
-        var ortu = ui.Image(buton, "Sayac", Place.Fill(), new Color(0f, 0f, 0f, 0.6f), cornerRadius: boyut.X / 2f, raycastTarget: false);
-        sayac = ui.Label(ortu, "Yazi", "0", Place.Fill(), 56f, bold: true);
-        ortu.SceneObject.SetActive(false);
+        sayac = ui.Label(buton, "Sayac", "0", Place.Center(new Vector2(boyut.X, 70f), new Vector2(0f, -6f)), 60f, color: Arayuz.KoyuYaziRengi, bold: true);
+        sayac.SceneObject.SetActive(false);
         return buton.AddComponent<EkilesimButtonu>();
     }
 
