@@ -20,7 +20,8 @@ namespace Cevher.Game.Bot;
 /// once the box lines up. While no enemy is close it cuts rocks, crates and pieces still big
 /// enough to cut, near the tree once a wave is on its way, and it turns to watch the wave
 /// between slashes; with nothing to cut it
-/// waits behind the tree, to one side, facing the wave. Every random choice comes from the
+/// waits behind the tree, to one side, facing the wave. It buys the other heroes once it can
+/// and plays each wave with the next bought hero (see the heroes' part). Every random choice comes from the
 /// game's random source, so a seeded run plays the same way.
 /// </summary>
 public sealed partial class OtomatikOyuncu : Component
@@ -30,6 +31,7 @@ public sealed partial class OtomatikOyuncu : Component
     private const int BakmaParmagi = 42;
     private const int KilicParmagi = 43;
     private const int DokunmaParmagi = 44;
+    private const int DugmeParmagi = 45;
 
     private const float EnFazlaBakmaPikseli = 90f;
     private const float BakmaAlaniGenisligi = 480f;
@@ -122,6 +124,17 @@ public sealed partial class OtomatikOyuncu : Component
         }
         if (EkranlariGec(ada))
         {
+            return;
+        }
+        var secili = KarakterDegisimYonetici.Instance?.SeciliKarakter;
+        if (secili?.GetComponent<KarakterSteve>() is { IsActiveAndEnabled: true } steve)
+        {
+            SteveOyna(ada, steve);
+            return;
+        }
+        if (secili?.GetComponent<KarakterMonkeyKing>() is { IsActiveAndEnabled: true } kral)
+        {
+            MonkeyKingOyna(ada, kral);
             return;
         }
         if (ada.NinjaKarakteri?.GetComponent<KarakterKontroller>() is not { IsActiveAndEnabled: true } ninja)

@@ -116,7 +116,7 @@ public static class KahramanSecimiKurulumu
     {
         var kart = ui.Panel(cerceve, ad, Place.At(capa, SatinAlmaBoyutu, yer, capa), Arayuz.Kart, 22f);
         ui.Image(kart, "Resim", Place.Left(new Vector2(88f, 88f), new Vector2(14f, 0f)), Color.White, resim, cornerRadius: 10f, raycastTarget: false);
-        Arayuz.Cevir(ui.Label(kart, "Baslik", baslik.Yazi, Place.Left(new Vector2(260f, 44f), new Vector2(116f, 20f)), 30f, TextAlignment.MiddleLeft,
+        Arayuz.Cevir(ui.Label(kart, "Baslik", baslik.Yazi, Place.Left(new Vector2(210f, 44f), new Vector2(116f, 20f)), 24f, TextAlignment.MiddleLeft,
             Arayuz.YaziRengi, bold: true, wordWrap: false), baslik);
         var fiyatYazisi = ui.Label(kart, "Fiyat", "Ore:0", Place.Left(new Vector2(220f, 40f), new Vector2(116f, -24f)), 28f, TextAlignment.MiddleLeft,
             Arayuz.CevherRengi, bold: true, wordWrap: false);
