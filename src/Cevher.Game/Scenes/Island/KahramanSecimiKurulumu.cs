@@ -45,6 +45,10 @@ public static class KahramanSecimiKurulumu
 
         var sira = ui.Panel(hud, "KahramanSirasi", Place.At(new Vector2(0f, 1f), new Vector2(SeciliBoyu + 24f + (3 * (ButonBoyu + 12f)), SeciliBoyu + 20f),
             SiraYeri, new Vector2(0f, 1f)), SiraRengi, 22f);
+        // The row closes up around the buttons shown: a hero not bought leaves no gap.
+        var duzen = sira.AddComponent<HorizontalLayout>();
+        duzen.Padding = 10f;
+        duzen.Spacing = 12f;
         var secili = ui.Image(sira, "SeciliKarakterIcon", Place.Left(new Vector2(SeciliBoyu, SeciliBoyu), new Vector2(10f, 0f)), Color.White,
             KahramanResimleri.Ninja, cornerRadius: 14f, raycastTarget: false);
         degisim.SeciliKarakterIcon = secili;
