@@ -19,7 +19,11 @@ internal static class IslandBenchScene
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Opens the island with a saved attack level and wave size (the director resumes them), tutorial already seen.</summary>
+    /// <summary>
+    /// Opens the island with a saved attack level and wave size (the director resumes them),
+    /// tutorial already seen. Saves hold at most 100 per wave, so a bigger wave is handed to
+    /// the director directly.
+    /// </summary>
     public static GameRuntime Open(int level, int waveSize, int seed = 1)
     {
         var store = new MemoryKeyValueStore();
@@ -27,11 +31,9 @@ internal static class IslandBenchScene
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.SaldiriSeviyesi), level);
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OlusumSayisi), waveSize);
         store.SetInt(KayitAnahtarlari.ModAnahtari(mode, KayitAnahtarlari.OyunOgretici), 1);
-        var runtime = new GameRuntime { Store = store, Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
-        SceneCatalog.RegisterAll(runtime.Scenes);
-        runtime.SetService(new LaunchSettings(true, Language.English));
-        SceneCatalog.Launch(runtime, mode);
+        var runtime = GameBoot.Start(mode, new GameBootOptions { Store = store, Random = new RandomSource(seed), Launch = new LaunchSettings(true, Language.English) });
         HeadlessRunner.Run(runtime, 0.5f);
+        Director(runtime).OlusumSayisi = waveSize;
         return runtime;
     }
 
@@ -45,19 +47,19 @@ internal static class IslandBenchScene
     public static void ScatterPieces(GameRuntime runtime, int count, int seed = 5)
     {
         var ada = Director(runtime);
-        var random = new Random(seed);
+        var random = new RandomSource(seed);
         var material = new Material("Parca", Color.FromHex("#C8553D"));
         using (runtime.EnterScope())
         {
             for (int i = 0; i < count; i++)
             {
-                var size = new Vector3(0.2f + (0.35f * random.NextSingle()), 0.15f + (0.3f * random.NextSingle()), 0.2f + (0.35f * random.NextSingle()));
+                var size = new Vector3(0.2f + (0.35f * random.Value), 0.15f + (0.3f * random.Value), 0.2f + (0.35f * random.Value));
                 var piece = runtime.CreateObject("Parca", ada.Parcalar!.Transform);
                 piece.Layer = Katmanlar.Parca;
-                float angle = random.NextSingle() * MathF.Tau;
-                float radius = 14f + (16f * random.NextSingle());
+                float angle = random.Value * MathF.Tau;
+                float radius = 14f + (16f * random.Value);
                 piece.Transform.Position = new Vector3(MathF.Cos(angle) * radius, (size.Y / 2f) + 0.02f, MathF.Sin(angle) * radius);
-                piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.Tau);
+                piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Value * MathF.Tau);
                 var mesh = MeshBuilder.Box(size);
                 var renderer = piece.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
@@ -78,6 +80,17 @@ internal static class IslandBenchScene
         }
         ada.YetenekSatinAlmaEkrani?.SetActive(false);
         runtime.Frame(Frame);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames and returns the bytes they allocated on this thread, per frame.</summary>
+    public static double MainThreadBytesPerFrame(GameRuntime runtime, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            runtime.Frame(Frame);
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
     /// <summary>

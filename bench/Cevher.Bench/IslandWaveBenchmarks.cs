@@ -6,33 +6,40 @@ using Perfolizer.Mathematics.OutlierDetection;
 namespace Cevher.Bench;
 
 /// <summary>
-/// One headless frame of the island at attack level 10: its wave of about 60 mixed enemies
-/// walking from the spawn circle to the tree, and 300 resting pieces on the ground. Each
-/// iteration is one frame of the march (the game moves on between iterations), so Mean is
-/// the mean frame and Max the worst one. Targets: mean ≤ 4 ms, worst ≤ 12 ms.
+/// One headless frame of the island at attack level 10: a wave of 60 to 480 mixed enemies
+/// marching as one cluster from the spawn circle to the tree, and 300 resting pieces on the
+/// ground. Each iteration is one frame of the march (the game moves on between iterations), so
+/// Mean is the mean frame and Max the worst one. Targets: the mean grows about linearly with
+/// the enemies; 240 enemies ≤ 4 ms mean; 60 enemies ≤ 1 ms mean and ≤ 3 ms worst. Setup also
+/// prints what one steady frame allocates on the main thread (target: 0 B).
 /// </summary>
 [InvocationCount(1)]
-[IterationCount(900)]
-[WarmupCount(60)]
+[IterationCount(300)]
+[WarmupCount(30)]
 [MaxColumn]
 [Outliers(OutlierMode.DontRemove)]
 public class IslandWaveBenchmarks
 {
     private const int Level = 10;
-    private const int WaveSize = 57;
     private const int Pieces = 300;
+    // From level 7 on a wave brings three special cubes besides its main group.
+    private const int SpecialCubes = 3;
     private GameRuntime runtime = null!;
+
+    [Params(60, 120, 240, 480)]
+    public int Enemies { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        IslandBenchScene.WarmUp(Level, WaveSize);
-        runtime = IslandBenchScene.Open(Level, WaveSize);
+        IslandBenchScene.WarmUp(Level, Enemies - SpecialCubes);
+        runtime = IslandBenchScene.Open(Level, Enemies - SpecialCubes);
         IslandBenchScene.ScatterPieces(runtime, Pieces);
         IslandBenchScene.RunToWave(runtime);
         var ada = IslandBenchScene.Director(runtime);
         int sleeping = ada.Parcalar!.Transform.Children.Count(t => t.SceneObject.GetComponent<Rigidbody>() is { IsSleeping: true });
         Console.WriteLine($"// island: level {ada.SaldırıSeviyesi - 1}, {ada.Canlilar!.Transform.Children.Count} enemies, {ada.Parcalar.Transform.Children.Count} pieces ({sleeping} asleep)");
+        Console.WriteLine($"// main-thread bytes per frame: {IslandBenchScene.MainThreadBytesPerFrame(runtime, 60):0}");
     }
 
     [GlobalCleanup]

@@ -4,20 +4,28 @@ using Cevher.Engine.Geometry;
 
 namespace Cevher.Bench;
 
-/// <summary>One plane cut of a closed 2,000-triangle mesh, cap included, against a plain copy of its arrays.</summary>
+/// <summary>
+/// One plane cut near the equator of a closed sphere, cap included, against a plain copy of its
+/// arrays. Targets: the 2,000-triangle cut ≤ 10× its copy (stretch 5×); the 8,000-triangle cut
+/// ≤ 4× the 2,000-triangle one (linear in the mesh and its outline).
+/// </summary>
 [MemoryDiagnoser]
 public class SlicingBenchmarks
 {
     private Mesh mesh = null!;
 
+    [Params(2000, 8000)]
+    public int Triangles { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        // 50 segments × 21 rings: 2,000 triangles.
-        mesh = MeshBuilder.Sphere(0.5f, 50, 21);
-        if (mesh.TriangleCount != 2000)
+        // 2 × segments × (rings − 1) triangles: 50 × 21 gives 2,000 and 200 × 21 gives 8,000, so
+        // the cut outline grows with the mesh (50 points, then 200).
+        mesh = Triangles == 2000 ? MeshBuilder.Sphere(0.5f, 50, 21) : MeshBuilder.Sphere(0.5f, 200, 21);
+        if (mesh.TriangleCount != Triangles)
         {
-            throw new InvalidOperationException($"expected 2000 triangles, got {mesh.TriangleCount}");
+            throw new InvalidOperationException($"expected {Triangles} triangles, got {mesh.TriangleCount}");
         }
     }
 

@@ -24,11 +24,14 @@ public static class Program
         return result.Invoke();
     }
 
-    /// <summary>Prints a one-line error and returns the exit code for bad input.</summary>
+    /// <summary>Prints a one-line error (no full stop, like every line of ours) and returns the exit code for bad input.</summary>
     public static int Fail(string message)
     {
-        var oneLine = string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Console.Error.WriteLine($"cevher: {oneLine}");
+        Console.Error.WriteLine($"cevher: {Plain(message)}");
         return 2;
     }
+
+    /// <summary>A message as part of one line of ours: no line breaks, no full stop of its own.</summary>
+    public static string Plain(string message) =>
+        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');
 }

@@ -20,9 +20,6 @@ public static class Katmanlar
     /// <summary>Cut pieces and cuttable living bodies (enemy cubes, city zombies).</summary>
     public const int Parca = 7;
 
-    /// <summary>Targets the ninja boss may throw at.</summary>
-    public const int BossHedefi = 8;
-
     /// <summary>The giant tree.</summary>
     public const int Agac = 9;
 

@@ -47,6 +47,20 @@ public sealed class ShotSmokeTests : IClassFixture<VirtualDisplay>, IDisposable
         Assert.False(File.Exists(png));
     }
 
+    [DisplayFact]
+    public void Shot_StopsWithTwo_WhenAScriptEventCannotApply_AndSavesNoPicture()
+    {
+        string png = Path.Combine(folder, "never.png");
+        string script = Path.Combine(folder, "script.json");
+        File.WriteAllText(script, """[{"at": 0.2, "do": "set", "path": "Ground", "component": "Nope", "field": "X", "value": 1}]""");
+        var (code, _, errors) = HostProcess.Run(
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+            "shot", "--scene", "Demo", "--seconds", "1", "--out", png, "--script", script, "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(2, code);
+        Assert.Contains("event 0 (set at 0.2 s): 'Ground' has no Nope", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(png));
+    }
+
     // Reads the PNG with raylib's image loader (no window needed) and measures it.
     private static unsafe (int W, int H, int Distinct, double Commonest, double Sky, double Panel) Analyse(string png)
     {

@@ -1,4 +1,3 @@
-using Cevher.Engine.Core;
 using Cevher.Game.Scenes;
 
 namespace Cevher.Game.Tests;
@@ -8,9 +7,9 @@ public sealed class SceneCatalogTests
     [Fact]
     public void RegisterAll_PutsTheFirstSceneAtIndexZero_ThenTheMainSceneAndTheModes()
     {
-        using var runtime = new GameRuntime();
-        SceneCatalog.RegisterAll(runtime.Scenes);
+        using var runtime = GameBoot.Create();
 
-        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo"], runtime.Scenes.RegisteredNames);
+        Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo",
+            "AjanTestSahnesi", "AjanPenceSahnesi", "AjanSilahSahnesi", "AjanTakipSahnesi", "AjanRagdolSahnesi"], runtime.Scenes.RegisteredNames);
     }
 }

@@ -2,7 +2,10 @@ using Cevher.Game.Shell;
 
 namespace Cevher.Desktop.Cli;
 
-/// <summary>The options every command shares, as parsed from the command line.</summary>
+/// <summary>
+/// The options every command shares, as parsed from the command line. <see cref="LanguageGiven"/>
+/// tells an explicit <c>--language</c> from the default, which gives way to the saved settings.
+/// </summary>
 public sealed record LaunchOptions(
     bool Premium,
     Language Language,
@@ -12,4 +15,5 @@ public sealed record LaunchOptions(
     bool Fullscreen,
     int Width,
     int Height,
-    bool Autoplay = false);
+    bool Autoplay = false,
+    bool LanguageGiven = false);

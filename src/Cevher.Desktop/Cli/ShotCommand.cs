@@ -14,14 +14,15 @@ public static class ShotCommand
 {
     public static Command Create()
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to start", Required = true };
-        var seconds = new Option<float>("--seconds") { Description = "Seconds of game time to run", Required = true };
+        var scene = CommonOptions.SceneName(new Option<string>("--scene") { Description = "Scene to start", Required = true });
+        var seconds = CommonOptions.Number(new Option<float>("--seconds") { Description = "Seconds of game time to run", Required = true });
         var output = new Option<string>("--out") { Description = "Where to save the last frame (.png)", Required = true };
-        var script = new Option<string?>("--script") { Description = "JSON list of timed inputs" };
+        var script = new Option<string?>("--script") { Description = "JSON list of timed inputs and actions, as for sim" };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling" };
         var stats = new Option<bool>("--stats") { Description = "Print frame times, GPU meshes and memory at the end" };
-        CommonOptions.Check(seconds, v => float.IsFinite(v) && v is >= 0f and <= 3600f, _ => "--seconds must be a number from 0 to 3600");
-        CommonOptions.Check(output, v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase), v => $"--out must name a .png file, not '{v}'");
+        CommonOptions.Check(seconds, v => v is >= 0f and <= 3600f, _ => "--seconds must be a number from 0 to 3600");
+        CommonOptions.Check(output, v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--out must name a .png file, not '{v}'");
+        CommonOptions.OutputFile(output);
 
         var command = new Command("shot", "Run a scene in a window and save its last frame as a PNG") { scene, seconds, output, script, msaa, stats };
         command.SetAction(result => Run(
@@ -38,10 +39,6 @@ public static class ShotCommand
     private static int Run(LaunchOptions options, string sceneName, float seconds, string outPath, string? scriptPath, bool msaa, bool stats)
     {
         string fullOut = Path.GetFullPath(outPath);
-        if (Path.GetDirectoryName(fullOut) is { } folder && !Directory.Exists(folder))
-        {
-            return Program.Fail($"cannot write '{outPath}': the folder '{folder}' does not exist");
-        }
         InputScript script;
         try
         {
@@ -60,10 +57,6 @@ public static class ShotCommand
             return DisplayCheck.ExitNoDisplay;
         }
         using var setup = GameSetup.Create(options);
-        if (setup.CheckScene(sceneName) is { } problem)
-        {
-            return Program.Fail(problem);
-        }
         var runtime = setup.Runtime;
         runtime.Input.ScreenSize = new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         SceneCatalog.Launch(runtime, sceneName);
@@ -78,7 +71,14 @@ public static class ShotCommand
             runtime.Input.ScreenSize = new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             if (count > 0)
             {
-                player.ApplyDue(runtime, n / 60.0);
+                try
+                {
+                    player.ApplyDue(runtime, n / 60.0);
+                }
+                catch (InputScriptException e)
+                {
+                    return Program.Fail(e.Message);
+                }
                 runtime.Frame(HeadlessRunner.FrameSeconds);
             }
             frames.UpdateDone();

@@ -3,13 +3,15 @@ using Cevher.Desktop.Host;
 using Cevher.Engine.Audio;
 using Cevher.Engine.Services;
 using Cevher.Game.Scenes;
+using Cevher.Game.Shell;
+using Raylib_cs;
 
 namespace Cevher.Desktop.Cli;
 
 /// <summary>`cevher` with no command: the game in a window, one engine frame per drawn frame.</summary>
 public static class WindowCommand
 {
-    public static readonly Option<string?> Scene = new("--scene") { Description = "Scene to start in (default: the first scene)" };
+    public static readonly Option<string?> Scene = CommonOptions.SceneName(new Option<string?>("--scene") { Description = "Scene to start in (default: the first scene)" });
 
     public static readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling (slower under software OpenGL)" };
 
@@ -36,13 +38,12 @@ public static class WindowCommand
         }
         using var setup = GameSetup.Create(options);
         var runtime = setup.Runtime;
-        sceneName ??= runtime.Scenes.RegisteredNames[0];
-        if (setup.CheckScene(sceneName) is { } problem)
-        {
-            return Program.Fail(problem);
-        }
+        sceneName ??= SceneCatalog.Names[0];
         var audio = RaylibAudioOutput.Open(runtime.Log);
         runtime.SetService(audio);
+        // --fullscreen asks for what F11 and the settings panel ask for, and is kept the same way.
+        var ayarlar = OyuncuAyarlari.Of(runtime);
+        ayarlar.TamEkran |= options.Fullscreen;
         try
         {
             SceneCatalog.Launch(runtime, sceneName);
@@ -51,6 +52,12 @@ public static class WindowCommand
             double nextReport = 5;
             while (!GameWindow.CloseRequested && !runtime.IsQuitRequested)
             {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    ayarlar.TamEkran = !ayarlar.TamEkran;
+                    ayarlar.Kaydet();
+                }
+                window.SetFullscreen(ayarlar.TamEkran);
                 feeder.Feed(runtime.Input);
                 runtime.Frame(GameWindow.FrameSeconds);
                 (audio as RaylibAudioOutput)?.Update();

@@ -18,10 +18,10 @@ internal sealed unsafe class EffectsRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly Texture2D blob;
     private readonly Texture2D dot;
-    private readonly List<ShadowBlob> blobs = [];
-    private readonly List<ParticleEmitter> emitters = [];
-    private readonly List<TrailRenderer> trails = [];
-    private readonly List<WorldText> texts = [];
+    private IReadOnlyList<ShadowBlob> blobs = [];
+    private IReadOnlyList<ParticleEmitter> emitters = [];
+    private IReadOnlyList<TrailRenderer> trails = [];
+    private IReadOnlyList<WorldText> texts = [];
     private bool disposed;
 
     public EffectsRenderer(FontSet fonts)
@@ -37,10 +37,13 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws every effect of the game's loaded scenes seen from <paramref name="view"/>.</summary>
-    public void Draw(GameRuntime runtime, EngineCamera view)
+    /// <summary>Draws the effects of <paramref name="list"/> seen from <paramref name="view"/>.</summary>
+    public void Draw(DrawList list, EngineCamera view)
     {
-        Collect(runtime);
+        blobs = list.Blobs;
+        emitters = list.Emitters;
+        trails = list.Trails;
+        texts = list.Texts;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -62,31 +65,6 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         disposed = true;
         Raylib.UnloadTexture(blob);
         Raylib.UnloadTexture(dot);
-    }
-
-    private void Collect(GameRuntime runtime)
-    {
-        blobs.Clear();
-        emitters.Clear();
-        trails.Clear();
-        texts.Clear();
-        foreach (var obj in runtime.AllObjects(activeOnly: true))
-        {
-            foreach (var c in obj.Components)
-            {
-                if (!c.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-                switch (c)
-                {
-                    case ShadowBlob b: blobs.Add(b); break;
-                    case ParticleEmitter e when e.ParticleCount > 0: emitters.Add(e); break;
-                    case TrailRenderer t when t.Points.Count > 1: trails.Add(t); break;
-                    case WorldText w when w.Text.Length > 0: texts.Add(w); break;
-                }
-            }
-        }
     }
 
     private void DrawBlobs()

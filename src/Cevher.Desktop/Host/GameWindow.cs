@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     private readonly UiRenderer ui;
     private readonly UiDrawList uiList = new();
     private readonly Action drawWorldUi;
+    private (int Width, int Height) windowedSize;
     private bool closed;
 
     private GameWindow(FontSet fonts)
@@ -73,11 +74,36 @@ public sealed class GameWindow : IDisposable
         // Esc belongs to the game (and releases the captured mouse), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
-        if (settings.Fullscreen)
+        var window = new GameWindow(FontSet.Load(log)) { windowedSize = (settings.Width, settings.Height) };
+        window.SetFullscreen(settings.Fullscreen);
+        return window;
+    }
+
+    /// <summary>True while the window fills its monitor.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowFullscreen();
+
+    /// <summary>
+    /// Fills the monitor or goes back to the window's last size. The window takes the monitor's
+    /// size first, so the game draws over the whole screen rather than in a corner of it.
+    /// </summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen)
         {
+            return;
+        }
+        if (fullscreen)
+        {
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
-        return new GameWindow(FontSet.Load(log));
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        }
     }
 
     /// <summary>

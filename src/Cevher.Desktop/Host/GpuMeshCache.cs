@@ -17,9 +17,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
 
-    /// <summary>Meshes with at most this many vertices keep a CPU copy for batching.</summary>
-    public const int SmallVertices = 256;
-
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = [];
     private long frame;
@@ -103,8 +100,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : FallbackNormals(mesh);
         var uvs = mesh.Uvs.Length == positions.Length ? mesh.Uvs : null;
         var colors = mesh.Colors is { } c && c.Length == positions.Length ? c : null;
-        var entry = new Entry(mesh.Version, new RlMesh[mesh.SubMeshCount][], BoundingSphere(positions),
-            positions.Length <= SmallVertices ? CpuCopy(mesh, normals, colors) : null);
+        var entry = new Entry(mesh.Version, new RlMesh[mesh.SubMeshCount][],
+            positions.Length <= Cevher.Engine.Rendering.DrawList.SmallVertices ? CpuCopy(mesh, normals, colors) : null);
         var remap = new int[positions.Length];
         Array.Fill(remap, -1);
         var used = new List<int>();
@@ -256,39 +253,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return copy.Normals;
     }
 
-    private static (Vector3 Centre, float Radius) BoundingSphere(Vector3[] positions)
-    {
-        if (positions.Length == 0)
-        {
-            return (Vector3.Zero, 0f);
-        }
-        var min = positions[0];
-        var max = positions[0];
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        var centre = (min + max) * 0.5f;
-        float r2 = 0f;
-        foreach (var p in positions)
-        {
-            r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
-        }
-        return (centre, MathF.Sqrt(r2));
-    }
-
     /// <summary>
-    /// One engine mesh on the GPU: per sub-mesh its parts, a sphere around it in mesh space and,
-    /// for a small mesh, its sub-meshes on the CPU.
+    /// One engine mesh on the GPU: per sub-mesh its parts and, for a small mesh, its sub-meshes on the CPU.
     /// </summary>
-    internal sealed class Entry(int version, RlMesh[][] subMeshes, (Vector3 Centre, float Radius) bounds, CpuSubMesh[]? small)
+    internal sealed class Entry(int version, RlMesh[][] subMeshes, CpuSubMesh[]? small)
     {
         public readonly int Version = version;
         public readonly RlMesh[][] SubMeshes = subMeshes;
         public readonly CpuSubMesh[]? Small = small;
-        public readonly Vector3 Centre = bounds.Centre;
-        public readonly float Radius = bounds.Radius;
         public long LastUsed;
         public long Bytes;
     }

@@ -8,7 +8,9 @@ namespace Cevher.Desktop.Host;
 /// keys, the mouse as finger 0 (or real touch points when the platform has them), wheel,
 /// gamepad sticks and the screen size. A right click captures the mouse for looking around
 /// (hidden cursor, motion in <see cref="InputState.MouseDelta"/>); Esc gives it back, and so
-/// does the game by clearing <see cref="InputState.IsMouseCaptured"/> (a menu that opens).
+/// does the game by clearing <see cref="InputState.IsMouseCaptured"/> (a menu that opens), and
+/// the game captures it again by setting it (the menu closed). No capture while the game
+/// disallows it (<see cref="InputState.IsMouseCaptureAllowed"/>: a screen needs the cursor).
 /// The left button stays finger 0 while captured (see <see cref="MouseFinger"/>).
 /// </summary>
 internal sealed class InputFeeder
@@ -79,7 +81,13 @@ internal sealed class InputFeeder
             mouse.Lift(input);
             Raylib.EnableCursor();
         }
-        else if (!input.IsMouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Right))
+        else if (input.IsMouseCaptured && !Raylib.IsCursorHidden())
+        {
+            // The game took the mouse back (the last menu closed).
+            mouse.Lift(input);
+            Raylib.DisableCursor();
+        }
+        else if (!input.IsMouseCaptured && input.IsMouseCaptureAllowed && Raylib.IsMouseButtonPressed(MouseButton.Right))
         {
             mouse.Lift(input);
             Raylib.DisableCursor();

@@ -21,7 +21,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private readonly Stack<Slot> spare = new();
 
     /// <summary>
-    /// Queues <paramref name="source"/> (at most <see cref="GpuMeshCache.SmallVertices"/> vertices)
+    /// Queues <paramref name="source"/> (at most <see cref="Cevher.Engine.Rendering.DrawList.SmallVertices"/> vertices)
     /// placed by <paramref name="mirroredWorld"/>, the object's matrix times <see cref="Mirror.Matrix"/>.
     /// </summary>
     public void Add(CpuSubMesh source, in Matrix4x4 mirroredWorld, in SurfaceLook look)

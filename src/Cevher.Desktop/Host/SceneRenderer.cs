@@ -2,16 +2,15 @@ using System.Numerics;
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Raylib_cs;
-using EngineCamera = Cevher.Engine.Rendering.Camera;
 using EngineLight = Cevher.Engine.Rendering.Light;
-using EngineMaterial = Cevher.Engine.Rendering.Material;
 
 namespace Cevher.Desktop.Host;
 
 /// <summary>
-/// Draws a game's 3D view: the sky, every active mesh renderer through the lit shader, then the
-/// effects. Opaque surfaces go first in any order; see-through ones after, farthest first.
-/// Objects whose bounding sphere lies outside the view are skipped; small opaque ones are batched.
+/// Draws a game's 3D view from the engine's <see cref="DrawList"/>, which it fills once a frame:
+/// the sky, the opaque meshes through the lit shader (small ones merged into shared draws), the
+/// see-through ones in the list's order, then the effects. What is drawn, and in which pass, is
+/// the list's business; this only draws it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,9 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes;
     private readonly EffectsRenderer effects;
     private readonly MeshBatcher batcher = new();
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly List<Blended> blended = [];
-    private Frustum frustum;
+    private readonly DrawList list = new();
 
     public SceneRenderer(FontSet fonts, int keepFrames = 30)
     {
@@ -37,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Renderers skipped as out of view in the last frame.</summary>
-    public int Culled { get; private set; }
+    public int Culled => list.Culled;
 
     /// <summary>
     /// Draws the view of the game's main camera into the current frame (between BeginDrawing and
@@ -46,18 +43,15 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(GameRuntime runtime, int width, int height, Action? afterOpaque = null)
     {
         DrawCalls = 0;
-        Culled = 0;
         var settings = RenderSettings.Of(runtime);
         Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(settings.SkyTopColor), Colors.ToRaylib(settings.SkyHorizonColor));
-        var camera = EngineCamera.Main(runtime);
-        if (camera is null)
+        list.Fill(runtime, height > 0 ? (float)width / height : 1f);
+        if (list.Camera is not { } camera)
         {
             meshes.EndFrame();
             return;
         }
         var eye = camera.Transform.Position;
-        float aspect = height > 0 ? (float)width / height : 1f;
-        frustum = new Frustum(camera, aspect);
         var view = new Camera3D
         {
             Position = Mirror.Point(eye),
@@ -69,10 +63,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(MathF.Max(0.001f, camera.NearClip), MathF.Max(camera.NearClip + 0.01f, camera.FarClip));
         Raylib.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
-        SetFrame(runtime, settings, eye);
-        DrawMeshes(runtime, eye);
+        SetFrame(list.Light, settings, eye);
+        DrawMeshes();
         afterOpaque?.Invoke();
-        effects.Draw(runtime, camera);
+        effects.Draw(list, camera);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         meshes.EndFrame();
@@ -87,9 +81,8 @@ internal sealed class SceneRenderer : IDisposable
         lit.Dispose();
     }
 
-    private void SetFrame(GameRuntime runtime, RenderSettings settings, Vector3 eye)
+    private void SetFrame(EngineLight? sun, RenderSettings settings, Vector3 eye)
     {
-        var sun = EngineLight.Main(runtime);
         var travel = sun is null ? DefaultSunTravel : sun.Direction;
         var sunColor = sun is null ? Vector3.One : Colors.Rgb(sun.Color, MathF.Max(0f, sun.Intensity));
         var ambient = Colors.Rgb(settings.AmbientColor, Math.Clamp(settings.AmbientIntensity, 0f, 8f));
@@ -97,69 +90,42 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(Mirror.Point(travel), sunColor, ambient, Mirror.Point(eye), Colors.Rgb(settings.FogColor), fog);
     }
 
-    private void DrawMeshes(GameRuntime runtime, Vector3 eye)
+    private void DrawMeshes()
     {
-        renderers.Clear();
-        blended.Clear();
-        foreach (var r in runtime.FindObjectsOfType<MeshRenderer>())
+        foreach (var d in list.Opaque)
         {
-            if (r.IsActiveAndEnabled && r.Mesh is { SubMeshCount: > 0 } && r.Materials.Length > 0)
-            {
-                renderers.Add(r);
-            }
+            Draw(meshes.Get(d.Mesh).SubMeshes[d.SubMesh], d);
         }
-        foreach (var r in renderers)
+        foreach (var d in list.Batched)
         {
-            var entry = meshes.Get(r.Mesh!);
-            var world = r.Transform.LocalToWorld;
-            var centre = Vector3.Transform(entry.Centre, world);
-            float radius = entry.Radius * MaxScale(world);
-            if (!frustum.Sees(centre, radius))
+            if (meshes.Get(d.Mesh).Small is { } small)
             {
-                Culled++;
-                continue;
+                batcher.Add(small[d.SubMesh], d.World * Mirror.Matrix, Look(d.Look));
             }
-            var matrix = Mirror.ToRaylib(world);
-            for (int s = 0; s < entry.SubMeshes.Length; s++)
+            else
             {
-                var material = r.MaterialFor(s)!;
-                var look = Look(material, r.PropertyBlock);
-                if (look.Color.A < 255)
-                {
-                    blended.Add(new Blended(entry, s, matrix, look, Vector3.DistanceSquared(centre, eye)));
-                    continue;
-                }
-                if (entry.Small is { } small && look.Dissolve < 1f)
-                {
-                    batcher.Add(small[s], world * Mirror.Matrix, look);
-                    continue;
-                }
-                Draw(entry.SubMeshes[s], look, matrix);
+                Draw(meshes.Get(d.Mesh).SubMeshes[d.SubMesh], d);
             }
         }
         DrawCalls += batcher.Draw(lit);
-        if (blended.Count == 0)
+        if (list.Blended.Count == 0)
         {
             return;
         }
-        blended.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var b in blended)
+        foreach (var d in list.Blended)
         {
-            Draw(b.Entry.SubMeshes[b.SubMesh], b.Look, b.Matrix);
+            Draw(meshes.Get(d.Mesh).SubMeshes[d.SubMesh], d);
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void Draw(Raylib_cs.Mesh[] parts, in SurfaceLook look, Matrix4x4 matrix)
+    private void Draw(Raylib_cs.Mesh[] parts, in MeshDraw d)
     {
-        if (look.Color.A == 0 || look.Dissolve >= 1f)
-        {
-            return;
-        }
-        lit.SetSurface(look);
+        lit.SetSurface(Look(d.Look));
         var material = lit.Material;
+        var matrix = Mirror.ToRaylib(d.World);
         for (int i = 0; i < parts.Length; i++)
         {
             Raylib.DrawMesh(parts[i], material, matrix);
@@ -167,58 +133,6 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static SurfaceLook Look(EngineMaterial material, MaterialPropertyBlock? block)
-    {
-        var color = material.Color;
-        float smoothness = material.GetFloat(ShaderProperties.Smoothness);
-        float dissolve = material.HasFloat(ShaderProperties.Dissolve) ? material.GetFloat(ShaderProperties.Dissolve) : -2f;
-        float emissionStrength = material.GetFloat(ShaderProperties.EmissionStrength, 1f);
-        if (block is { IsEmpty: false })
-        {
-            color = block.GetColor(EngineMaterial.BaseColorProperty, color);
-            smoothness = block.GetFloat(ShaderProperties.Smoothness, smoothness);
-            dissolve = block.GetFloat(ShaderProperties.Dissolve, dissolve);
-            emissionStrength = block.GetFloat(ShaderProperties.EmissionStrength, emissionStrength);
-        }
-        return new SurfaceLook(Colors.ToRaylib(color), Colors.Rgb(material.Emission, emissionStrength),
-            Math.Clamp(smoothness, 0f, 1f), dissolve, material.Unlit);
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
-    private readonly record struct Blended(GpuMeshCache.Entry Entry, int SubMesh, Matrix4x4 Matrix, SurfaceLook Look, float DistanceSquared);
-
-    /// <summary>The view volume in the camera's own frame, for sphere tests.</summary>
-    private readonly struct Frustum
-    {
-        private readonly Vector3 eye;
-        private readonly Quaternion toLocal;
-        private readonly float near, far, tanX, tanY, normX, normY;
-
-        public Frustum(EngineCamera camera, float aspect)
-        {
-            eye = camera.Transform.Position;
-            toLocal = Quaternion.Inverse(camera.Transform.Rotation);
-            near = camera.NearClip;
-            far = camera.FarClip;
-            tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-            tanX = tanY * aspect;
-            normX = MathF.Sqrt(1f + (tanX * tanX));
-            normY = MathF.Sqrt(1f + (tanY * tanY));
-        }
-
-        public bool Sees(Vector3 centre, float radius)
-        {
-            var p = Vector3.Transform(centre - eye, toLocal);
-            return p.Z >= near - radius && p.Z <= far + radius
-                && (MathF.Abs(p.X) - (p.Z * tanX)) / normX <= radius
-                && (MathF.Abs(p.Y) - (p.Z * tanY)) / normY <= radius;
-        }
-    }
+    private static SurfaceLook Look(in DrawLook look) =>
+        new(Colors.ToRaylib(look.Color), Colors.Rgb(look.Emission, look.EmissionStrength), look.Smoothness, look.Dissolve, look.Unlit);
 }

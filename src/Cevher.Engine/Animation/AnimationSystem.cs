@@ -52,6 +52,8 @@ public sealed class AnimationSystem : IFrameSystem
         }
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Animation;
+
     void IFrameSystem.AfterTicks()
     {
         float dt = runtime.Time.DeltaTime;
@@ -69,7 +71,7 @@ public sealed class AnimationSystem : IFrameSystem
             }
             catch (Exception e) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"Animator on '{animator.Transform.Path}' failed: {e}");
+                runtime.ReportFault(animator, "an animation step", e);
             }
         }
         if (animatorsHaveHoles)
@@ -95,7 +97,7 @@ public sealed class AnimationSystem : IFrameSystem
             }
             catch (Exception e) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"{constraint.GetType().Name} on '{constraint.Transform.Path}' failed: {e}");
+                runtime.ReportFault(constraint, "a rig evaluation", e);
             }
         }
         if (constraintsHaveHoles)
@@ -131,7 +133,7 @@ public sealed class AnimationSystem : IFrameSystem
             }
             catch (Exception ex) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"Animation event '{e.FunctionName}' on '{owner.Transform.Path}' failed in {component.GetType().Name}: {ex}");
+                runtime.ReportFault(component, $"animation event '{e.FunctionName}'", ex);
             }
         }
         if (!received)

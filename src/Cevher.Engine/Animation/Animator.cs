@@ -69,6 +69,15 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Every parameter the animator holds (declared or set), in ordinal name order, with its type.</summary>
+    public List<(string Name, AnimatorParameterType Type)> GetParameters()
+    {
+        Bind();
+        var list = parameters.Select(p => (p.Key, p.Value.Type)).ToList();
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     /// <summary>True when the controller declares the parameter or it has been set.</summary>
     public bool HasParameter(string name) => Find(name) is not null;
 

@@ -83,9 +83,10 @@ internal sealed class AnimatorLayerPlayer
         {
             return;
         }
-        foreach (var c in chosen.Conditions)
+        var conditions = chosen.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            owner.ConsumeTrigger(c.Parameter);
+            owner.ConsumeTrigger(conditions[i].Parameter);
         }
         if (chosen.Duration > 0f)
         {
@@ -128,10 +129,12 @@ internal sealed class AnimatorLayerPlayer
         ? new AnimatorStateInfo(string.Empty, 0f, 0f, false)
         : new AnimatorStateInfo(Current.Name, (float)NormalizedTime, Current.Length, Current.Loops);
 
+    // Index loops throughout: foreach over an IReadOnlyList boxes its enumerator, every frame for every animator.
     private AnimatorTransition? Choose(IReadOnlyList<AnimatorTransition> transitions, bool anyState, Animator owner)
     {
-        foreach (var t in transitions)
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (anyState && t.Destination == Current && !t.CanTransitionToSelf)
             {
                 continue;
@@ -141,9 +144,10 @@ internal sealed class AnimatorLayerPlayer
                 continue;
             }
             bool all = true;
-            foreach (var c in t.Conditions)
+            var conditions = t.Conditions;
+            for (int k = 0; k < conditions.Count; k++)
             {
-                if (!owner.Holds(c))
+                if (!owner.Holds(conditions[k]))
                 {
                     all = false;
                     break;
@@ -186,8 +190,10 @@ internal sealed class AnimatorLayerPlayer
         int lastLoop = clip.Loop ? (int)Math.Min(Math.Floor(to), firstLoop + MaxLoopsPerStep) : 0;
         for (int loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = loop + e.NormalizedTime;
                 bool afterStart = includeStart ? at >= from : at > from;
                 if (afterStart && at <= to)

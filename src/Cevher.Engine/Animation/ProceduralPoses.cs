@@ -76,7 +76,7 @@ public static class ProceduralPoses
     };
 
     /// <summary>The value at <paramref name="phase"/> of a curve through (times[i], values[i]), eased between keys.</summary>
-    internal static float Keys(float phase, ReadOnlySpan<float> times, ReadOnlySpan<float> values)
+    public static float Keys(float phase, ReadOnlySpan<float> times, ReadOnlySpan<float> values)
     {
         if (phase <= times[0])
         {

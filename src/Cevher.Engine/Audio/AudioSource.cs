@@ -41,6 +41,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The mixer volume the source follows (default <see cref="AudioChannel.Effects"/>).</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Whether <see cref="Play"/> repeats the clip until <see cref="Stop"/> (default false).</summary>
     public bool Loop { get; set; }
 
@@ -121,10 +124,12 @@ public sealed class AudioSource : Component
 
     private double Now => Runtime.Time.UnscaledTimeAsDouble;
 
+    private float Gain => Runtime.GetService<AudioMixer>()?.Gain(Channel) ?? 1f;
+
     private Voice Start(AudioClip clip, float scale, bool loop)
     {
         var output = Runtime.GetService<IAudioOutput>();
-        int handle = output?.Play(clip, volume * scale, pitch, loop) ?? 0;
+        int handle = output?.Play(clip, volume * scale * Gain, pitch, loop) ?? 0;
         return new Voice(handle, Now + (clip.Length / pitch), scale);
     }
 
@@ -148,15 +153,16 @@ public sealed class AudioSource : Component
         {
             return;
         }
+        float gain = Gain;
         if (mainPlaying && main.Handle > 0)
         {
-            output.Adjust(main.Handle, volume, pitch);
+            output.Adjust(main.Handle, volume * gain, pitch);
         }
         foreach (var shot in oneShots)
         {
             if (shot.Handle > 0)
             {
-                output.Adjust(shot.Handle, volume * shot.Scale, pitch);
+                output.Adjust(shot.Handle, volume * shot.Scale * gain, pitch);
             }
         }
     }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Cevher.Engine.Core;
 
 /// <summary>Originals to copies during one <c>Instantiate</c>; used by the emitted field copiers.</summary>
@@ -10,8 +13,7 @@ internal sealed class CloneMap
     public void Clear() => copies.Clear();
 
     /// <summary>The copy of <paramref name="value"/> when it lies inside the copied hierarchy, else the value itself.</summary>
-    public static T? Remap<T>(T? value, CloneMap map) where T : class =>
-        value is not null && map.copies.TryGetValue(value, out var copy) && copy is T typed ? typed : value;
+    public static T? Remap<T>(T? value, CloneMap map) where T : class => value is null ? null : (T)map.RemapObject(value);
 
     /// <summary>A new array whose elements are remapped.</summary>
     public static T[]? RemapArray<T>(T[]? array, CloneMap map)
@@ -43,6 +45,58 @@ internal sealed class CloneMap
         return result;
     }
 
-    private static T RemapElement<T>(T item, CloneMap map) =>
-        !typeof(T).IsValueType && item is not null && map.copies.TryGetValue(item, out var copy) && copy is T typed ? typed : item;
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]?> OwnedFields = new();
+
+    private static T RemapElement<T>(T item, CloneMap map) => typeof(T).IsValueType || item is null ? item : (T)map.RemapObject(item);
+
+    /// <summary>The copy of a referenced object: a hierarchy member's copy, a fresh copy of an owned record, or the object itself.</summary>
+    private object RemapObject(object value)
+    {
+        if (copies.TryGetValue(value, out var copy))
+        {
+            return copy;
+        }
+        var fields = OwnedFields.GetOrAdd(value.GetType(), FieldsOfOwned);
+        if (fields is null)
+        {
+            return value;
+        }
+        copy = Activator.CreateInstance(value.GetType(), nonPublic: true)!;
+        copies.Add(value, copy);
+        foreach (var field in fields)
+        {
+            field.SetValue(copy, RemapField(field.GetValue(value)));
+        }
+        return copy;
+    }
+
+    private object? RemapField(object? value)
+    {
+        switch (value)
+        {
+            case null or string or ValueType or Delegate:
+                return value;
+            case Array array when array.Rank == 1:
+                var result = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++)
+                {
+                    result.SetValue(RemapField(array.GetValue(i)), i);
+                }
+                return result;
+            default:
+                return RemapObject(value);
+        }
+    }
+
+    /// <summary>The copied fields of a <see cref="CopiedWithOwnerAttribute"/> class, or null for any other type.</summary>
+    private static FieldInfo[]? FieldsOfOwned(Type type)
+    {
+        if (!type.IsDefined(typeof(CopiedWithOwnerAttribute), inherit: false))
+        {
+            return null;
+        }
+        return type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), inherit: false) && !f.IsInitOnly)
+            .ToArray();
+    }
 }

@@ -15,7 +15,10 @@ namespace Cevher.Engine.Core;
 /// <see cref="Clock.FixedDeltaTime"/>, driven by scaled time, none while the time scale is 0;
 /// each step calls every <see cref="PhysicsTick"/> and then steps the physics world, which
 /// raises trigger and collision callbacks) → <see cref="Tick"/> → timed routines and tweens →
-/// <see cref="LateTick"/> → timed and deferred destroys → scene loads and unloads.</para>
+/// <see cref="LateTick"/> → timed and deferred destroys → scene loads and unloads. The engine's
+/// systems take their turns within these phases in the fixed order of
+/// <see cref="FrameSystemOrder"/> (input, UI, services, game, physics, navigation, animation,
+/// tweens, effects, store), whichever of them a scene touched first.</para>
 /// <para><b>Hooks.</b> <see cref="OnCreate"/> runs once, when the object is first active in the
 /// hierarchy (for a component added to an active object: inside <c>AddComponent</c>; for an
 /// object of a scene being built: when the builder has finished; for a copy: inside
@@ -32,6 +35,9 @@ namespace Cevher.Engine.Core;
 /// <see cref="Clock.DeltaTime"/> is the physics step. Physics callbacks run between steps of
 /// the physics world: they may move, create and destroy objects, which the physics layer
 /// applies before its next step.</para>
+/// <para><b>Failures.</b> An exception that escapes a hook, routine, pointer event, physics
+/// callback or animation event never ends the game: the component is logged with its object,
+/// switched off and counted (<see cref="GameRuntime.ReportFault"/>), and the frame goes on.</para>
 /// <para>Fields marked <see cref="NonSerializedAttribute"/> are runtime state: a copy made by
 /// <c>Instantiate</c> starts them at their initial values instead of copying them.</para>
 /// </remarks>

@@ -21,6 +21,7 @@ public sealed partial class GameRuntime : IDisposable
     private readonly List<object> destroyQueue = [];
     private readonly List<(object Target, double DueTime)> timedDestroys = [];
     private readonly List<IFrameSystem> systems = [];
+    private readonly HashSet<IFrameSystem> failedSystems = [];
     private readonly Dictionary<Type, Component> singletons = [];
     private readonly Dictionary<Type, object> services = [];
     private readonly ObjectCloner cloner = new();
@@ -56,21 +57,21 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The persistent store (default: in memory).</summary>
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
 
-    /// <summary>The random source (default: seeded from the clock).</summary>
-    public RandomSource Random { get; init; } = new();
+    /// <summary>The random source (default: seeded with 0, so a bare game plays the same every run; hosts pass their own).</summary>
+    public RandomSource Random { get; init; } = new(0);
 
     /// <summary>The debug and error log.</summary>
     public Log Log { get; init; } = new();
 
-    /// <summary>Whether the internet is reachable (default: the operating system's answer).</summary>
-    public INetworkStatus Network { get; init; } = new SystemNetworkStatus();
+    /// <summary>Whether the internet is reachable (default: always; a host that wants the operating system's answer passes it).</summary>
+    public INetworkStatus Network { get; init; } = new FixedNetworkStatus(true);
 
     /// <summary>Opens addresses in the system's browser or store.</summary>
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 
     /// <summary>
-    /// When true, an exception in a hook or routine propagates (tests); when false (default)
-    /// it is logged as an error and the frame goes on.
+    /// When true, an exception in a hook, routine, callback or engine system propagates (tests);
+    /// when false (default) it goes to <see cref="ReportFault"/> and the frame goes on.
     /// </summary>
     public bool ThrowOnComponentErrors { get; set; }
 
@@ -101,11 +102,7 @@ public sealed partial class GameRuntime : IDisposable
         using var scope = EnterScope();
         int steps = Time.BeginFrame(realSeconds);
 
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].FrameStart();
-        }
-
+        RunSystems(SystemPhase.FrameStart);
         for (int s = 0; s < steps; s++)
         {
             RunPendingStarts();
@@ -113,10 +110,7 @@ public sealed partial class GameRuntime : IDisposable
             try
             {
                 RunHook(ComponentHook.PhysicsTick);
-                for (int i = 0; i < systems.Count; i++)
-                {
-                    systems[i].PhysicsStep(Time.FixedDeltaTime);
-                }
+                RunSystems(SystemPhase.PhysicsStep);
             }
             finally
             {
@@ -127,20 +121,34 @@ public sealed partial class GameRuntime : IDisposable
         RunPendingStarts();
         RunHook(ComponentHook.Tick);
         Routines.Step();
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].AfterTicks();
-        }
+        RunSystems(SystemPhase.AfterTicks);
         RunHook(ComponentHook.LateTick);
 
         ApplyDestroys();
         Scenes.ApplyPending();
         CompactLive();
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].FrameEnd();
-        }
+        RunSystems(SystemPhase.FrameEnd);
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// The number of exceptions thrown by game code or an engine system that the frame caught
+    /// and logged instead of ending the game. Hosts report a run with any as failed.
+    /// </summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>
+    /// Deals with an exception that escaped <paramref name="culprit"/> while it ran
+    /// <paramref name="where"/> (callers catch only when <see cref="ThrowOnComponentErrors"/> is
+    /// false): logs it with the component's object, switches the component off so it does not
+    /// throw again every frame, and counts it in <see cref="FaultCount"/>.
+    /// </summary>
+    public void ReportFault(Component culprit, string where, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(culprit);
+        FaultCount++;
+        Log.Error($"{culprit.GetType().Name} on '{culprit.SceneObject.Transform.Path}' failed in {where} and was switched off: {error}");
+        culprit.Enabled = false;
     }
 
     // Objects.
@@ -217,7 +225,10 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and registered on first use.</summary>
+    /// <summary>
+    /// The engine system of type <typeparamref name="T"/>, made by <paramref name="create"/> and
+    /// registered on first use, in its place by <see cref="IFrameSystem.Order"/>.
+    /// </summary>
     public T GetSystem<T>(Func<GameRuntime, T> create) where T : class, IFrameSystem
     {
         var existing = FindSystem<T>();
@@ -226,7 +237,13 @@ public sealed partial class GameRuntime : IDisposable
             return existing;
         }
         var system = create(this);
-        systems.Add(system);
+        var order = ((IFrameSystem)system).Order;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > order)
+        {
+            at--;
+        }
+        systems.Insert(at, system);
         return system;
     }
 
@@ -306,7 +323,7 @@ public sealed partial class GameRuntime : IDisposable
         }
         catch (Exception e) when (!ThrowOnComponentErrors)
         {
-            Log.Error($"{c.GetType().Name} on '{c.SceneObject.Transform.Path}' failed in {hook}: {e}");
+            ReportFault(c, hook.ToString(), e);
         }
     }
 
@@ -384,6 +401,34 @@ public sealed partial class GameRuntime : IDisposable
         pendingStarts.Clear();
     }
 
+    private void RunSystems(SystemPhase phase)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.FrameStart: system.FrameStart(); break;
+                    case SystemPhase.PhysicsStep: system.PhysicsStep(Time.FixedDeltaTime); break;
+                    case SystemPhase.AfterTicks: system.AfterTicks(); break;
+                    case SystemPhase.FrameEnd: system.FrameEnd(); break;
+                }
+            }
+            catch (Exception e) when (!ThrowOnComponentErrors)
+            {
+                // A system cannot be switched off without stopping the game, so it keeps its
+                // turn; only its first failure is logged, or a broken one would flood the log.
+                FaultCount++;
+                if (failedSystems.Add(system))
+                {
+                    Log.Error($"{system.GetType().Name} failed in {phase}: {e}");
+                }
+            }
+        }
+    }
+
     private void RunHook(ComponentHook hook)
     {
         int count = live.Count;
@@ -452,6 +497,14 @@ public sealed partial class GameRuntime : IDisposable
         }
         live.RemoveRange(write, live.Count - write);
         liveHoles = 0;
+    }
+
+    private enum SystemPhase
+    {
+        FrameStart,
+        PhysicsStep,
+        AfterTicks,
+        FrameEnd,
     }
 
     /// <summary>Restores the previous current game when disposed.</summary>

@@ -3,10 +3,13 @@ namespace Cevher.Engine.Core;
 /// <summary>
 /// A part of the engine that takes its turn in the frame (UI events, the physics world,
 /// tweens, the store's writer). Registered with <see cref="GameRuntime.GetSystem{T}(Func{GameRuntime, T})"/>;
-/// called in registration order. Every method has an empty default.
+/// called by <see cref="Order"/>, then in registration order. Every method has an empty default.
 /// </summary>
 public interface IFrameSystem
 {
+    /// <summary>Where the system takes its turn in each phase; <see cref="FrameSystemOrder.Game"/> by default.</summary>
+    FrameSystemOrder Order => FrameSystemOrder.Game;
+
     /// <summary>After input, before the physics steps: pointer events go out here.</summary>
     void FrameStart()
     {

@@ -9,6 +9,7 @@ namespace Cevher.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
+    private static int layerChanges;
     private readonly List<Component> components = [];
     private string tag = Tags.Untagged;
     private int layer;
@@ -61,9 +62,19 @@ public sealed class SceneObject
         set
         {
             CheckLayer(value);
-            layer = value;
+            if (value != layer)
+            {
+                layer = value;
+                Interlocked.Increment(ref layerChanges);
+            }
         }
     }
+
+    /// <summary>
+    /// Grows whenever any object, in any game, changes layer: indexes kept by layer (the
+    /// physics queries') compare it to know when to rebuild.
+    /// </summary>
+    internal static int LayerChanges => Volatile.Read(ref layerChanges);
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;

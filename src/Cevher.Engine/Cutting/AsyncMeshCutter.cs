@@ -99,7 +99,7 @@ public abstract class AsyncMeshCutter : Component
             return request;
         }
         if (normal == Vector3.Zero || !float.IsFinite(planePoint.X + planePoint.Y + planePoint.Z)
-            || !TryMeshSpacePlane(renderer.Transform, planePoint, normal, out var localPoint, out var localNormal))
+            || !CutPieces.TryMeshSpacePlane(renderer.Transform, planePoint, normal, out var localPoint, out var localNormal))
         {
             Log.Error($"Cut of '{target.Transform.Path}' dropped: the plane ({planePoint}, {planeNormal}) is unusable.");
             request.Status = CutStatus.Dropped;
@@ -186,8 +186,8 @@ public abstract class AsyncMeshCutter : Component
             return;
         }
 
-        var (upper, upperMarker) = MakePiece(request, job, outcome.Upper, "_Upper");
-        var (lower, lowerMarker) = MakePiece(request, job, outcome.Lower, "_Lower");
+        var (upper, upperMarker) = MakePiece(request, job, outcome.Upper, CutPieces.UpperSuffix);
+        var (lower, lowerMarker) = MakePiece(request, job, outcome.Lower, CutPieces.LowerSuffix);
         if (DestroyTargets)
         {
             Destroy(request.TargetObject);
@@ -199,7 +199,7 @@ public abstract class AsyncMeshCutter : Component
         }
         catch (Exception e) when (!Runtime.ThrowOnComponentErrors)
         {
-            Log.Error($"Cut callback for '{request.Target.Transform.Path}' failed: {e}");
+            Runtime.ReportFault(this, $"the cut callback for '{request.Target.Transform.Path}'", e);
         }
     }
 
@@ -209,22 +209,17 @@ public abstract class AsyncMeshCutter : Component
         var target = request.TargetObject;
         var source = job.Renderer;
         var parent = PieceParent is { SceneObject.IsAlive: true } ? PieceParent : null;
-        var piece = (parent?.SceneObject.Scene ?? target.Scene).CreateObject(target.Name + suffix, parent);
-        piece.Tag = target.Tag;
-        piece.Layer = target.Layer;
+        var piece = CutPieces.Create(parent?.SceneObject.Scene ?? target.Scene, parent, target, suffix);
         var pose = source.Transform;
         piece.Transform.Rotation = pose.Rotation;
         piece.Transform.Position = pose.Position;
         piece.Transform.LocalScale = parent is null ? pose.LossyScale : pose.LossyScale / parent.LossyScale;
 
+        // The renderer sits on a child named like the one cut, so a piece is cut again the same way.
         var holder = piece.Scene.CreateObject(source.SceneObject.Name, piece.Transform);
         holder.Tag = source.SceneObject.Tag;
         holder.Layer = source.SceneObject.Layer;
-        var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Materials = PieceMaterials(job.Materials, mesh.SubMeshCount);
-        renderer.CastShadows = source.CastShadows;
-        renderer.SetPropertyBlock(source.PropertyBlock);
+        var renderer = CutPieces.AddRenderer(holder, source, mesh, CutPieces.Materials(job.Materials, mesh.SubMeshCount, CapMaterial));
 
         var marker = piece.AddComponent<CuttableMesh>();
         marker.Renderer = renderer;
@@ -237,23 +232,6 @@ public abstract class AsyncMeshCutter : Component
             piece.AddComponent<Rigidbody>().Mass = data.Volume * MathF.Abs(scale.X * scale.Y * scale.Z);
         }
         return (piece, marker);
-    }
-
-    /// <summary>One material per sub-mesh: the target's own for its sub-meshes, the cap material for the last.</summary>
-    private Material[] PieceMaterials(Material[] source, int subMeshCount)
-    {
-        var cap = CapMaterial ?? (source.Length > 0 ? source[^1] : null);
-        if (cap is null || subMeshCount == 0)
-        {
-            return [];
-        }
-        var materials = new Material[subMeshCount];
-        for (int i = 0; i < subMeshCount - 1; i++)
-        {
-            materials[i] = source.Length > 0 ? source[Math.Min(i, source.Length - 1)] : cap;
-        }
-        materials[^1] = cap;
-        return materials;
     }
 
     /// <summary>The world scale a piece object of this mesh will have, worked out as <see cref="MakePiece"/> sets it.</summary>
@@ -282,27 +260,6 @@ public abstract class AsyncMeshCutter : Component
         hullScale is { } scale
             ? new(mesh, ConvexShapeTemplate.Create(ConvexHull.ReducedPoints(mesh.Positions), scale), MeshVolume.Of(mesh))
             : new(mesh, null, 0f);
-
-    /// <summary>
-    /// The world plane in the mesh's own space. Two in-plane directions are carried over and
-    /// crossed, which stays right under non-uniform scale; the side is kept by comparing with
-    /// the carried-over normal.
-    /// </summary>
-    private static bool TryMeshSpacePlane(Transform meshTransform, Vector3 point, Vector3 normal, out Vector3 localPoint, out Vector3 localNormal)
-    {
-        localPoint = meshTransform.InverseTransformPoint(point);
-        var helper = MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
-        var u = Vector3.Cross(normal, helper);
-        var v = Vector3.Cross(normal, u);
-        var n = Vector3.Cross(meshTransform.InverseTransformVector(u), meshTransform.InverseTransformVector(v));
-        if (Vector3.Dot(n, meshTransform.InverseTransformVector(normal)) < 0f)
-        {
-            n = -n;
-        }
-        float length = n.Length();
-        localNormal = length > 1e-12f && float.IsFinite(length) ? n / length : Vector3.Zero;
-        return localNormal != Vector3.Zero && float.IsFinite(localPoint.X + localPoint.Y + localPoint.Z);
-    }
 
     /// <summary>True when the marker's object or one above it is dead or scheduled for destruction this frame.</summary>
     private static bool IsDying(CuttableMesh target)

@@ -236,9 +236,10 @@ internal static class CapTriangulator
     /// <summary>
     /// Ear clipping of a simple (possibly bridged) counter-clockwise polygon. Every vertex is
     /// clipped in the end, points on straight stretches and slivers included (as triangles
-    /// without area), so the triangles always run back along every edge of the polygon.
-    /// Only reflex corners can lie inside an ear, so only they are tested: a convex section
-    /// costs linear time.
+    /// without area, as soon as they are met), so the triangles always run back along every
+    /// edge of the polygon. Only reflex corners can lie inside an ear, so only they are
+    /// tested; points on straight stretches count as convex, so a convex section costs linear
+    /// time however many of its points line up.
     /// </summary>
     private static void EarClip(List<int> polygon, (double X, double Y)[] points, List<int> into)
     {
@@ -268,15 +269,15 @@ internal static class CapTriangulator
         {
             if (misses >= remaining)
             {
-                // No clean ear left (numerical noise or a broken section): clip a point on a
-                // straight stretch if there is one, else the widest convex corner, else any.
+                // No clean ear left (numerical noise or a broken section): clip the widest
+                // convex corner, else any.
                 current = PickWithoutEar(current, remaining);
                 int after = next[current];
                 Clip(current);
                 current = after;
                 misses = 0;
             }
-            else if (IsEar(current))
+            else if (IsFlat(current) || IsEar(current))
             {
                 int after = next[current];
                 Clip(current);
@@ -293,14 +294,28 @@ internal static class CapTriangulator
         into.Add(polygon[current]);
         into.Add(polygon[next[current]]);
 
-        bool IsReflex(int i) => Cross(points[polygon[prev[i]]], points[polygon[i]], points[polygon[next[i]]]) <= 0;
+        bool IsReflex(int i)
+        {
+            var a = points[polygon[prev[i]]];
+            var b = points[polygon[i]];
+            var c = points[polygon[next[i]]];
+            return Cross(a, b, c) < -Flatness(a, b, c);
+        }
+
+        bool IsFlat(int i)
+        {
+            var a = points[polygon[prev[i]]];
+            var b = points[polygon[i]];
+            var c = points[polygon[next[i]]];
+            return Math.Abs(Cross(a, b, c)) <= Flatness(a, b, c);
+        }
 
         bool IsEar(int i)
         {
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            if (Cross(a, b, c) <= 1e-12 * (Distance2(a, b) + Distance2(b, c)))
+            if (Cross(a, b, c) <= Flatness(a, b, c))
             {
                 return false;
             }
@@ -329,7 +344,6 @@ internal static class CapTriangulator
 
         int PickWithoutEar(int start, int count)
         {
-            int flat = -1;
             int widest = -1;
             double widestArea = 0;
             int k = start;
@@ -339,17 +353,13 @@ internal static class CapTriangulator
                 var b = points[polygon[k]];
                 var c = points[polygon[next[k]]];
                 double area = Cross(a, b, c);
-                if (flat < 0 && Math.Abs(area) <= 1e-12 * (Distance2(a, b) + Distance2(b, c)))
-                {
-                    flat = k;
-                }
                 if (area > widestArea)
                 {
                     widestArea = area;
                     widest = k;
                 }
             }
-            return flat >= 0 ? flat : widest >= 0 ? widest : start;
+            return widest >= 0 ? widest : start;
         }
 
         void Clip(int i)
@@ -380,6 +390,10 @@ internal static class CapTriangulator
             }
         }
     }
+
+    /// <summary>How far from zero a corner's cross product may be and still count as a straight line.</summary>
+    private static double Flatness((double X, double Y) a, (double X, double Y) b, (double X, double Y) c) =>
+        1e-12 * (Distance2(a, b) + Distance2(b, c));
 
     private static bool Contains(List<int> loop, (double X, double Y)[] points, (double X, double Y) p)
     {

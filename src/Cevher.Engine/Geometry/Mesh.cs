@@ -16,6 +16,8 @@ public sealed class Mesh
     private Vector3[] normals = [];
     private Vector2[] uvs = [];
     private Color[]? colors;
+    private (Vector3 Centre, float Radius) sphere;
+    private int sphereVersion = -1;
 
     /// <summary>A name for logs and reports.</summary>
     public string Name { get; set; } = "Mesh";
@@ -72,6 +74,23 @@ public sealed class Mesh
 
     /// <summary>The box around every position, kept by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; private set; }
+
+    /// <summary>
+    /// The sphere around every position: centred in their box, out to the farthest one. Worked
+    /// out when first asked after a change (main loop only).
+    /// </summary>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (sphereVersion != Version)
+            {
+                sphere = SphereAround(positions);
+                sphereVersion = Version;
+            }
+            return sphere;
+        }
+    }
 
     /// <summary>The number of vertices.</summary>
     public int VertexCount => positions.Length;
@@ -193,4 +212,26 @@ public sealed class Mesh
     }
 
     private void Changed() => Version++;
+
+    private static (Vector3 Centre, float Radius) SphereAround(Vector3[] positions)
+    {
+        if (positions.Length == 0)
+        {
+            return (Vector3.Zero, 0f);
+        }
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) * 0.5f;
+        float r2 = 0f;
+        foreach (var p in positions)
+        {
+            r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
+        }
+        return (centre, MathF.Sqrt(r2));
+    }
 }

@@ -1,3 +1,5 @@
+using Cevher.Engine.Services;
+
 namespace Cevher.Engine.Geometry;
 
 /// <summary>
@@ -128,11 +130,11 @@ public static class MeshBuilder
     public static Mesh Rock(float radius = 0.5f, int seed = 0, int subdivisions = 1, float roughness = 0.25f)
     {
         var (corners, faces) = Icosphere(Math.Clamp(subdivisions, 0, 4));
-        var random = new Random(seed);
+        var random = new RandomSource(seed);
         roughness = Math.Clamp(roughness, 0f, 0.9f);
         for (int i = 0; i < corners.Count; i++)
         {
-            float scale = 1f + (((float)random.NextDouble() * 2f) - 1f) * roughness;
+            float scale = 1f + (random.Range(-1f, 1f) * roughness);
             corners[i] *= radius * scale;
         }
         var builder = new Builder();

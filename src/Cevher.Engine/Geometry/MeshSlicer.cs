@@ -52,7 +52,7 @@ public static class MeshSlicer
         private readonly Dictionary<Vector3, int> weldIds = [];
         private readonly List<Vector3> weldPositions = [];
         private readonly List<float> weldDistances = [];
-        private readonly Dictionary<long, int> planeIds = [];
+        private readonly Dictionary<long, int> planeIds = new(PairKeyComparer.Instance);
         private readonly List<Vector3> planePoints = [];
         private readonly Piece upper;
         private readonly Piece lower;
@@ -194,7 +194,7 @@ public static class MeshSlicer
             if (side[i] == 0)
             {
                 int w = Weld(i);
-                planeId = PlanePoint(((long)w << 32) | (uint)w, weldPositions[w]);
+                planeId = PlanePoint(PairKeyComparer.Key(w, w), weldPositions[w]);
             }
             return new Corner(i, -1, planeId);
         }
@@ -214,7 +214,7 @@ public static class MeshSlicer
             float db = weldDistances[wb];
             var pa = weldPositions[wa];
             var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
-            int planeId = PlanePoint(((long)wa << 32) | (uint)wb, point);
+            int planeId = PlanePoint(PairKeyComparer.Key(wa, wb), point);
             return a < b ? new Corner(a, b, planeId) : new Corner(b, a, planeId);
         }
 
@@ -280,7 +280,7 @@ public static class MeshSlicer
         {
             private readonly Cut cut;
             private readonly int[] vertexMap;
-            private readonly Dictionary<long, int> cutMap = [];
+            private readonly Dictionary<long, int> cutMap = new(PairKeyComparer.Instance);
             private readonly List<int>[] triangles;
             private readonly List<(int From, int To)> planeEdges = [];
             private readonly List<Vector3> positions;
@@ -313,12 +313,12 @@ public static class MeshSlicer
                     int mapped = vertexMap[corner.A];
                     if (mapped < 0)
                     {
-                        mapped = AddVertex(corner.A, corner.A, 0f, cut.positions[corner.A]);
+                        mapped = CopyVertex(corner.A);
                         vertexMap[corner.A] = mapped;
                     }
                     return mapped;
                 }
-                long key = ((long)corner.A << 32) | (uint)corner.B;
+                long key = PairKeyComparer.Key(corner.A, corner.B);
                 if (!cutMap.TryGetValue(key, out int index))
                 {
                     float da = cut.distance[corner.A];
@@ -351,11 +351,11 @@ public static class MeshSlicer
             /// </summary>
             public List<(int From, int To)> OpenPlaneEdges()
             {
-                var balance = new Dictionary<long, int>(planeEdges.Count);
+                var balance = new Dictionary<long, int>(planeEdges.Count, PairKeyComparer.Instance);
                 foreach (var (from, to) in planeEdges)
                 {
-                    long forward = ((long)from << 32) | (uint)to;
-                    long backward = ((long)to << 32) | (uint)from;
+                    long forward = PairKeyComparer.Key(from, to);
+                    long backward = PairKeyComparer.Key(to, from);
                     if (balance.TryGetValue(backward, out int back) && back > 0)
                     {
                         balance[backward] = back - 1;
@@ -368,7 +368,7 @@ public static class MeshSlicer
                 var open = new List<(int, int)>();
                 foreach (var (from, to) in planeEdges)
                 {
-                    long forward = ((long)from << 32) | (uint)to;
+                    long forward = PairKeyComparer.Key(from, to);
                     if (balance.TryGetValue(forward, out int left) && left > 0)
                     {
                         balance[forward] = left - 1;
@@ -426,6 +426,25 @@ public static class MeshSlicer
                 }
                 mesh.RecalculateBounds();
                 return mesh;
+            }
+
+            /// <summary>Takes a source vertex over as it stands: its attributes need no blending.</summary>
+            private int CopyVertex(int i)
+            {
+                positions.Add(cut.positions[i]);
+                if (cut.normals is { } n)
+                {
+                    normals.Add(n[i]);
+                }
+                if (cut.uvs is { } uv)
+                {
+                    uvs.Add(uv[i]);
+                }
+                if (cut.colors is { } c)
+                {
+                    colors.Add(c[i]);
+                }
+                return positions.Count - 1;
             }
 
             private int AddVertex(int a, int b, float t, Vector3 position)

@@ -9,5 +9,7 @@ public sealed class StoreAutosave(FileKeyValueStore store) : IFrameSystem
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Store;
+
     void IFrameSystem.FrameEnd() => store.Update(clock.Elapsed.TotalSeconds);
 }

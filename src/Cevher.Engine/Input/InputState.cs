@@ -24,8 +24,14 @@ public sealed class InputState
     /// <summary>How far the mouse moved this frame, in pixels; with the pointer captured this is the look input.</summary>
     public Vector2 MouseDelta { get; set; }
 
-    /// <summary>True while the host has captured the mouse for looking (Esc releases it).</summary>
+    /// <summary>
+    /// True while the mouse is captured for looking (Esc releases it). The host captures it on a
+    /// right click; the game may clear it (a menu opens) or set it again (the menu closes).
+    /// </summary>
     public bool IsMouseCaptured { get; set; }
+
+    /// <summary>False while the game shows a screen that needs the cursor: the host then does not capture the mouse (default true).</summary>
+    public bool IsMouseCaptureAllowed { get; set; } = true;
 
     /// <summary>The right mouse button.</summary>
     public bool IsRightMouseHeld { get; set; }

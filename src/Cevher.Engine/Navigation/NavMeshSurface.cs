@@ -32,6 +32,9 @@ public sealed class NavMeshSurface : Component
     /// <summary>Agent and grid settings of the bake.</summary>
     public NavMeshBuildSettings Settings { get; set; } = new();
 
+    /// <summary>Bake once, with <see cref="BuildNavMesh"/>, right before the surface's first frame (default false).</summary>
+    public bool BuildOnStart { get; set; }
+
     /// <summary>Area given to the baked tops (default <see cref="NavAreas.Walkable"/>).</summary>
     public int DefaultArea { get; set; } = NavAreas.Walkable;
 
@@ -133,6 +136,14 @@ public sealed class NavMeshSurface : Component
 
     /// <summary>The world box of the volume (used by <see cref="NavMeshCollectMode.Volume"/>).</summary>
     public Bounds VolumeBounds => new(Transform.Position + Center, Vector3.Abs(Size));
+
+    protected internal override void OnStart()
+    {
+        if (BuildOnStart)
+        {
+            BuildNavMesh();
+        }
+    }
 
     protected internal override void OnEnable()
     {

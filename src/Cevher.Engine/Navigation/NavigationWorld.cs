@@ -113,11 +113,24 @@ public sealed class NavigationWorld : IFrameSystem
         return true;
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Navigation;
+
+    /// <summary>
+    /// When true, the start of a frame waits for every bake still running, so each bake lands
+    /// on the frame after it started whatever the machine's speed. Headless runs set it: they
+    /// must repeat exactly, and their frames take no real time to wait for a worker.
+    /// </summary>
+    public bool WaitForBakes { get; set; }
+
     void IFrameSystem.FrameStart()
     {
         for (int i = 0; i < pending.Count; i++)
         {
             var op = pending[i];
+            if (WaitForBakes)
+            {
+                ((IAsyncResult)op.Work).AsyncWaitHandle.WaitOne();
+            }
             if (!op.Work.IsCompleted)
             {
                 continue;

@@ -290,7 +290,7 @@ internal sealed class ContactEvents
             }
             catch (Exception e) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"{component.GetType().Name} on '{component.Transform.Path}' failed in a physics callback: {e}");
+                runtime.ReportFault(component, "a physics callback", e);
             }
         }
     }

@@ -12,6 +12,9 @@ namespace Cevher.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    /// <summary>Up to this many colliders on the queried layers, an overlap tests them all rather than walk the tree.</summary>
+    private const int LayerScanLimit = 128;
+
     private readonly PhysicsWorld owner;
     private readonly World world;
     private readonly Dictionary<ulong, Collider> byShape;
@@ -20,6 +23,7 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly LayerIndex layers = new();
     private uint queryMask;
     private bool queryTriggers;
 
@@ -164,8 +168,11 @@ internal sealed class PhysicsQueries
         queryMask = (layerMask ?? LayerMask.DefaultQueryLayers).Bits;
         queryTriggers = includeTriggers;
         candidates.Clear();
-        var sink = new ProxySink(candidates);
-        world.DynamicTree.Query(ref sink, in bounds);
+        if (!GatherFromLayers(in bounds))
+        {
+            var sink = new ProxySink(candidates);
+            world.DynamicTree.Query(ref sink, in bounds);
+        }
         foreach (var proxy in candidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape || shape.RigidBody is not { } body)
@@ -183,6 +190,39 @@ internal sealed class PhysicsQueries
         }
         return results.Count;
     }
+
+    /// <summary>
+    /// When the query's layers hold few colliders, takes the candidates from their lists
+    /// instead of the tree: a crowd on other layers (a wave marching as one cluster) then costs
+    /// nothing, where the tree would hand over every member of it to be turned away.
+    /// </summary>
+    private bool GatherFromLayers(in JBoundingBox bounds)
+    {
+        layers.Refresh(owner.RegisteredColliders, owner.ColliderChanges);
+        if (layers.Count(queryMask) > LayerScanLimit)
+        {
+            return false;
+        }
+        uint mask = queryMask;
+        for (int layer = 0; mask != 0; layer++, mask >>= 1)
+        {
+            if ((mask & 1u) == 0)
+            {
+                continue;
+            }
+            foreach (var c in layers.On(layer))
+            {
+                if (c.Shape is { } shape && Touches(shape.WorldBoundingBox, bounds))
+                {
+                    candidates.Add(shape);
+                }
+            }
+        }
+        return true;
+    }
+
+    private static bool Touches(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape

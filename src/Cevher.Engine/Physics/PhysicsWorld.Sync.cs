@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
                 Reattach(c);
                 if (c.Body is { } rb)
                 {
-                    rb.ShapesDirty = true;
+                    MarkShapesDirty(rb);
                 }
                 else
                 {
@@ -46,13 +46,25 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        foreach (var rb in bodies)
+        // Queries run this sync many times a frame: walk the bodies only when one needs it.
+        if (anyShapesDirty)
         {
-            if (rb.ShapesDirty)
+            anyShapesDirty = false;
+            foreach (var rb in bodies)
             {
-                BuildBody(rb);
+                if (rb.ShapesDirty)
+                {
+                    BuildBody(rb);
+                }
             }
         }
+        SyncJoints();
+    }
+
+    private void MarkShapesDirty(Rigidbody rb)
+    {
+        rb.ShapesDirty = true;
+        anyShapesDirty = true;
     }
 
     /// <summary>Points the collider at its nearest body; true when that changed.</summary>
@@ -73,7 +85,7 @@ public sealed partial class PhysicsWorld
         {
             int index = rb.Colliders.BinarySearch(c, ColliderOrder.Instance);
             rb.Colliders.Insert(index < 0 ? ~index : index, c);
-            rb.ShapesDirty = true;
+            MarkShapesDirty(rb);
         }
         return true;
     }
@@ -89,7 +101,7 @@ public sealed partial class PhysicsWorld
                 body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
             ForgetShape(c);
-            rb.ShapesDirty = true;
+            MarkShapesDirty(rb);
             c.Body = null;
         }
         else if (c.StaticBody is { } staticBody)
@@ -130,7 +142,7 @@ public sealed partial class PhysicsWorld
         byShape[shape.ShapeId] = c;
     }
 
-    private void BuildBody(Rigidbody rb)
+    private void BuildBodyShapes(Rigidbody rb)
     {
         rb.ShapesDirty = false;
         var body = rb.Body!;
@@ -234,7 +246,7 @@ public sealed partial class PhysicsWorld
             {
                 if (t.LossyScale != c.SyncedScale || !NearlyEqual(RelativePose(c, rb), c.SyncedRelativePose))
                 {
-                    rb.ShapesDirty = true;
+                    MarkShapesDirty(rb);
                 }
             }
             else if (t.LossyScale != c.SyncedScale)

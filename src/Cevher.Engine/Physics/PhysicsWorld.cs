@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
 using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Cevher.Engine.Physics;
 
@@ -29,7 +30,10 @@ namespace Cevher.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
-    /// <summary>Above this many bodies a step uses Jitter2's worker threads.</summary>
+    /// <summary>
+    /// Above this many awake bodies a step uses Jitter2's worker threads. Sleeping bodies cost
+    /// a step nothing, and for a handful of awake ones handing work to threads costs more than it saves.
+    /// </summary>
     private const int MultiThreadBodyCount = 100;
 
     private readonly GameRuntime runtime;
@@ -44,6 +48,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Collider> scratchColliders = [];
     private readonly List<Rigidbody> written = [];
     private readonly List<Rigidbody> newBodies = [];
+    private readonly List<(Rigidbody Body, Exception Error)> brokenBodies = [];
+    private int colliderChanges;
+    private bool anyShapesDirty;
     private bool posesFresh;
     private bool disposed;
     private int nextOrder;
@@ -78,7 +85,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>
-    /// When true (default), steps of worlds with more than 100 bodies spread over Jitter2's
+    /// When true (default), steps of worlds with more than 100 awake bodies spread over Jitter2's
     /// worker threads; results are the same either way.
     /// </summary>
     public bool UseWorkerThreads { get; set; } = true;
@@ -200,6 +207,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     // Frame hooks.
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Physics;
+
     void IFrameSystem.FrameStart() => posesFresh = false;
 
     void IFrameSystem.PhysicsStep(float step)
@@ -210,8 +219,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         SyncStructure();
         SyncPoses();
+        SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
-        world.Step(step, UseWorkerThreads && bodies.Count > MultiThreadBodyCount);
+        world.Step(step, UseWorkerThreads && world.RigidBodies.ActiveCount > MultiThreadBodyCount);
         StepCount++;
         physicsTime += step;
         WriteBack();
@@ -247,6 +257,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal bool IsDisposed => disposed;
 
+    /// <summary>The registered colliders in creation order, for the queries' layer index.</summary>
+    internal List<Collider> RegisteredColliders => colliders;
+
+    /// <summary>Grows whenever a collider is registered or unregistered.</summary>
+    internal int ColliderChanges => colliderChanges;
+
     internal int NextColliderOrder() => nextOrder++;
 
     /// <summary>The nearest active, enabled body on the object or its ancestors.</summary>
@@ -273,6 +289,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             return;
         }
         c.Registered = true;
+        colliderChanges++;
         c.Body = null;
         int index = colliders.BinarySearch(c, ColliderOrder.Instance);
         colliders.Insert(index < 0 ? ~index : index, c);
@@ -286,6 +303,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             return;
         }
         c.Registered = false;
+        colliderChanges++;
         colliders.Remove(c);
         DetachShape(c);
     }
@@ -308,9 +326,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         body.Tag = rb;
         events.Watch(body);
         rb.Body = body;
-        rb.ShapesDirty = true;
+        MarkShapesDirty(rb);
         bodies.Add(rb);
         newBodies.Add(rb);
+        jointsDirty = true;
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -336,6 +355,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb.Body = null;
         bodies.Remove(rb);
         newBodies.Remove(rb);
+        jointsDirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)
@@ -352,14 +372,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         body.EnableCcd = rb.ContinuousCollision;
         if (!rb.IsKinematic)
         {
-            if (rb.SolidVolume > 0f)
-            {
-                body.SetMassInertia(rb.UnitInertia * (rb.Mass / rb.SolidVolume), rb.Mass);
-            }
-            else
-            {
-                body.SetMassInertia(rb.Mass);
-            }
+            // Without solid colliders the body turns like Jitter2's shapeless body (unit inertia per kilogram).
+            var inertia = rb.SolidVolume > 0f
+                ? rb.UnitInertia * (rb.Mass / rb.SolidVolume)
+                : JSymmetricMatrix.Identity * rb.Mass;
+            body.SetMassInertia(MassProperties.Valid(inertia, rb.Mass, rb.SolidVolume), rb.Mass);
         }
     }
 
@@ -378,6 +395,37 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SyncPoses();
             posesFresh = true;
         }
+        SwitchOffBrokenBodies();
+    }
+
+    /// <summary>
+    /// Builds the body's shapes and mass. Should Jitter2 still refuse it, the body is set aside
+    /// and switched off once the world is done walking its bodies, so one bad piece never ends
+    /// the step for the others.
+    /// </summary>
+    private void BuildBody(Rigidbody rb)
+    {
+        try
+        {
+            BuildBodyShapes(rb);
+        }
+        catch (Exception e) when (!runtime.ThrowOnComponentErrors)
+        {
+            brokenBodies.Add((rb, e));
+        }
+    }
+
+    private void SwitchOffBrokenBodies()
+    {
+        for (int i = 0; i < brokenBodies.Count; i++)
+        {
+            var (rb, error) = brokenBodies[i];
+            if (rb.IsAlive)
+            {
+                runtime.ReportFault(rb, "building its physics body", error);
+            }
+        }
+        brokenBodies.Clear();
     }
 
     private static void CheckLayer(int layer)

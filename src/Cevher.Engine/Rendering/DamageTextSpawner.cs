@@ -52,6 +52,8 @@ public sealed class DamageTextSpawner : IFrameSystem
         return label;
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Effects;
+
     /// <summary>Moves and fades every text by the game time since it was made; ends the finished ones.</summary>
     void IFrameSystem.AfterTicks()
     {

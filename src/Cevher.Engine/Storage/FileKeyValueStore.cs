@@ -8,15 +8,19 @@ namespace Cevher.Engine.Storage;
 /// <para>
 /// Everything is kept in memory. The game loop calls <see cref="Update"/> once per frame, which
 /// writes at most once per real second while there are unsaved changes; <see cref="Flush"/>
-/// writes at once and <see cref="Dispose"/> flushes. Each write goes to a temporary file in the
-/// same folder, is forced to disk, then replaces the file in one rename, so a crash or kill
-/// leaves the last complete file. A failed write is logged and retried at a later update;
-/// the changes stay in memory.
+/// writes at once and <see cref="Dispose"/> flushes. Each write goes to a temporary file of its
+/// own in the same folder (<c>progress.json.*.tmp</c>, so nothing left lying there can block it),
+/// is forced to disk, then replaces the file in one rename, so a crash or kill leaves the last
+/// complete file; temporary files a crash left behind are removed on opening. A failed write is
+/// logged and retried at a later update; the changes stay in memory.
 /// </para>
 /// <para>
 /// A file that cannot be read is never overwritten and never stops the game: it is renamed to
 /// <c>progress.json.damaged-yyyyMMdd-HHmmss</c> (UTC), one error line says why, and the store
 /// starts empty. If it cannot even be renamed, the store works in memory only and saves nothing.
+/// A value read as the other number type that it does not convert to exactly is damaged too: the
+/// read gives the default, and before the game can write over it a copy of the file is kept
+/// under the same kind of name, with one error line.
 /// </para>
 /// <para>
 /// Meant for the game loop's thread. Each member takes one lock, so the quit path may dispose
@@ -34,31 +38,44 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
     private readonly MemoryKeyValueStore memory;
-    private readonly string tempPath;
     private long savedChangeCount;
     private double? lastWriteAt;
     private bool writeFailing;
     private bool writesDisabled;
+    private string? damagedCopy;
+    private readonly string fileName;
+    private readonly string what;
 
     /// <summary>
     /// Opens the progress file in <paramref name="folder"/>, creating the folder when missing,
     /// and loads it. Problems are logged to <paramref name="log"/>; the constructor does not throw for them.
     /// </summary>
     public FileKeyValueStore(string folder, Log log)
-        : this(folder, log, () => DateTime.UtcNow)
+        : this(folder, log, FileName)
     {
     }
 
-    internal FileKeyValueStore(string folder, Log log, Func<DateTime> utcNow)
+    /// <summary>
+    /// Opens another file of the data folder the same way, <paramref name="fileName"/> (the
+    /// player's settings, say); <paramref name="what"/> names its content in log lines.
+    /// </summary>
+    public FileKeyValueStore(string folder, Log log, string fileName, string what = "progress")
+        : this(folder, log, () => DateTime.UtcNow, fileName, what)
+    {
+    }
+
+    internal FileKeyValueStore(string folder, Log log, Func<DateTime> utcNow, string fileName = FileName, string what = "progress")
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.utcNow = utcNow;
-        memory = new MemoryKeyValueStore(log);
+        this.fileName = fileName;
+        this.what = what;
+        memory = new MemoryKeyValueStore(log) { DamagedValueRead = KeepDamagedCopy };
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
-        tempPath = FilePath + ".tmp";
+        FilePath = Path.Combine(Folder, fileName);
 
         try
         {
@@ -66,11 +83,12 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not create the data folder '{Folder}': {e.Message}. Progress is kept in memory and saving will be retried.");
+            writeFailing = true;
+            log.Error($"Could not create the data folder '{Folder}': {e.Message.TrimEnd('.')}. The {what} is kept in memory and saving will be retried.");
             return;
         }
 
-        RemoveUnfinishedWrite();
+        RemoveUnfinishedWrites();
         Load();
     }
 
@@ -79,6 +97,54 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>The full path of the progress file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where a damaged file was set aside when this store opened, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>True while the file cannot be written: the last write failed, or the file is left alone because it could not be set aside.</summary>
+    public bool CannotSave
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writeFailing || writesDisabled;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tries a write now (a temporary file, then removed), so a data folder that cannot be
+    /// written shows at start rather than at the first save; the result is in <see cref="CannotSave"/>.
+    /// </summary>
+    public void CheckWritable()
+    {
+        lock (gate)
+        {
+            if (writesDisabled)
+            {
+                return;
+            }
+            string probe = TemporaryPath();
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                }
+                File.Delete(probe);
+                writeFailing = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!writeFailing)
+                {
+                    log.Error($"Could not save the {what} to '{FilePath}': {e.Message.TrimEnd('.')}. Changes are kept in memory and saving will be retried.");
+                }
+                writeFailing = true;
+            }
+        }
+    }
 
     /// <summary>True while some change has not reached the disk yet.</summary>
     public bool HasUnsavedChanges
@@ -222,7 +288,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             Flush();
             if (!writesDisabled && memory.ChangeCount != savedChangeCount)
             {
-                log.Error($"Could not save progress to '{FilePath}' before closing; the latest changes are lost.");
+                log.Error($"Could not save the {what} to '{FilePath}' before closing; the latest changes are lost.");
             }
         }
     }
@@ -268,13 +334,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     private void SetAside(string reason)
     {
-        string stamp = utcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.damaged-{stamp}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.damaged-{stamp}-{n}");
-        }
-
+        string aside = DamagedName();
         try
         {
             File.Move(FilePath, aside, overwrite: false);
@@ -282,19 +342,62 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writesDisabled = true;
-            log.Error($"Saved progress in '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}). "
-                + "The game starts with empty progress and saves nothing, so the file stays as it is.");
+            log.Error($"The saved {what} in '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}). "
+                + $"The game starts with empty {what} and saves nothing, so the file stays as it is.");
             return;
         }
 
-        log.Error($"Saved progress in '{FilePath}' could not be read ({reason}). "
-            + $"It was kept as '{aside}' and the game starts with empty progress.");
+        SetAsidePath = aside;
+        log.Error($"The saved {what} in '{FilePath}' could not be read ({reason}). "
+            + $"It was kept as '{aside}' and the game starts with empty {what}.");
+    }
+
+    /// <summary>A free name for a damaged file: <c>progress.json.damaged-yyyyMMdd-HHmmss</c>, numbered when taken.</summary>
+    private string DamagedName()
+    {
+        string stamp = utcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.damaged-{stamp}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.damaged-{stamp}-{n}");
+        }
+        return aside;
+    }
+
+    /// <summary>
+    /// A saved value turned out damaged when read: the file still holds it, so a copy keeps it
+    /// before the game writes its default over it (one copy a run is enough: later damaged
+    /// values are in it too, as nothing read so far was saved back).
+    /// </summary>
+    private void KeepDamagedCopy(string line)
+    {
+        if (damagedCopy is not null || !File.Exists(FilePath))
+        {
+            log.Error(damagedCopy is null ? line : $"{line} The saved file was copied to '{damagedCopy}'.");
+            return;
+        }
+
+        string copy = DamagedName();
+        try
+        {
+            File.Copy(FilePath, copy, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesDisabled = true;
+            log.Error($"{line} The saved file could not be copied aside ({e.Message}), so nothing more is saved and it stays as it is.");
+            return;
+        }
+
+        damagedCopy = copy;
+        log.Error($"{line} The saved file was copied to '{copy}'.");
     }
 
     private void Write()
     {
         long changeCount = memory.ChangeCount;
         byte[] bytes = KeyValueFileFormat.Write(memory.Snapshot());
+        string tempPath = TemporaryPath();
         try
         {
             Directory.CreateDirectory(Folder);
@@ -311,11 +414,11 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             // One line per run of failures: the loop retries every second.
             if (!writeFailing)
             {
-                log.Error($"Could not save progress to '{FilePath}': {e.Message}. The changes are kept and saving will be retried.");
+                log.Error($"Could not save the {what} to '{FilePath}': {e.Message.TrimEnd('.')}. The changes are kept and saving will be retried.");
             }
 
             writeFailing = true;
-            RemoveUnfinishedWrite();
+            RemoveUnfinishedWrite(tempPath);
             return;
         }
 
@@ -323,23 +426,40 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         if (writeFailing)
         {
             writeFailing = false;
-            log.Debug($"Saving progress to '{FilePath}' works again.");
+            log.Debug($"Saving the {what} to '{FilePath}' works again.");
         }
     }
 
-    /// <summary>A temporary file left by a write that never finished; the real file is still the last complete one.</summary>
-    private void RemoveUnfinishedWrite()
+    private string TemporaryPath() => string.Create(CultureInfo.InvariantCulture, $"{FilePath}.{Random.Shared.Next():x8}.tmp");
+
+    /// <summary>Temporary files left by writes that never finished; the real file is still the last complete one.</summary>
+    private void RemoveUnfinishedWrites()
     {
         try
         {
-            if (File.Exists(tempPath))
+            foreach (string path in Directory.EnumerateFiles(Folder, fileName + ".*tmp"))
             {
-                File.Delete(tempPath);
+                RemoveUnfinishedWrite(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Debug($"Could not remove the unfinished save '{tempPath}': {e.Message}");
+            log.Debug($"Could not look for unfinished saves in '{Folder}': {e.Message}");
+        }
+    }
+
+    private void RemoveUnfinishedWrite(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Debug($"Could not remove the unfinished save '{path}': {e.Message}");
         }
     }
 }

@@ -21,6 +21,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <summary>Counts the changes that altered the contents, so an owner can tell when to save.</summary>
     internal long ChangeCount { get; private set; }
 
+    /// <summary>
+    /// Told, instead of the log, of a value read as a type it does not convert to exactly, with
+    /// the line to report; <see cref="FileKeyValueStore"/> keeps a copy of the file before logging.
+    /// </summary>
+    internal Action<string>? DamagedValueRead { get; set; }
+
     /// <inheritdoc/>
     public bool HasKey(string key)
     {
@@ -32,9 +38,21 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var stored) && stored.Kind == StoredValueKind.Int
-            ? stored.IntValue
-            : defaultValue;
+        if (!values.TryGetValue(key, out var stored))
+        {
+            return defaultValue;
+        }
+        if (stored.Kind == StoredValueKind.Int)
+        {
+            return stored.IntValue;
+        }
+        float real = stored.FloatValue;
+        if (float.IsInteger(real) && real >= int.MinValue && (double)real <= int.MaxValue)
+        {
+            return (int)real;
+        }
+        ReportDamaged(key, stored, "a whole number", defaultValue);
+        return defaultValue;
     }
 
     /// <inheritdoc/>
@@ -44,9 +62,21 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var stored) && stored.Kind == StoredValueKind.Float
-            ? stored.FloatValue
-            : defaultValue;
+        if (!values.TryGetValue(key, out var stored))
+        {
+            return defaultValue;
+        }
+        if (stored.Kind == StoredValueKind.Float)
+        {
+            return stored.FloatValue;
+        }
+        // Ints beyond 2^24 may have no float of their own.
+        if ((double)(float)stored.IntValue == stored.IntValue)
+        {
+            return stored.IntValue;
+        }
+        ReportDamaged(key, stored, "a float", defaultValue);
+        return defaultValue;
     }
 
     /// <inheritdoc/>
@@ -95,6 +125,21 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         var entries = values.ToList();
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
+    }
+
+    private void ReportDamaged(string key, StoredValue stored, string wanted, object defaultValue)
+    {
+        string line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"Saved value '{key}' = {stored.Boxed} ({stored.Kind}) should be {wanted} and does not convert exactly; playing with {defaultValue}.");
+        if (DamagedValueRead is { } handler)
+        {
+            handler(line);
+        }
+        else
+        {
+            log?.Error(line);
+        }
     }
 
     private void Set(string key, StoredValue value)

@@ -72,8 +72,8 @@ public sealed class Routine : IAwaitable
             }
             catch (Exception e) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"Routine of {Owner.GetType().Name} on '{Owner.SceneObject.Transform.Path}' failed: {e}");
                 IsDone = true;
+                runtime.ReportFault(Owner, "a routine", e);
                 return;
             }
             if (IsDone)

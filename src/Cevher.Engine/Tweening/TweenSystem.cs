@@ -40,6 +40,8 @@ public sealed class TweenSystem : IFrameSystem
         return tween;
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Tweens;
+
     void IFrameSystem.AfterTicks()
     {
         float dt = runtime.Time.DeltaTime;

@@ -15,7 +15,10 @@ public sealed class Button : Selectable, IPointerClickHandler
     public UiEvent OnClick { get; } = new();
 
     /// <summary>A finger went down and came up on the button: runs the listeners when interactable.</summary>
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>Presses the button as a tap on it would (scripts and tools press buttons this way): runs the listeners when interactable.</summary>
+    public void Click()
     {
         if (IsInteractable)
         {

@@ -21,7 +21,7 @@ namespace Cevher.Engine.UI;
 /// The targets are fixed at the press: moving off a control keeps dragging it.</para>
 /// <para>A finger that goes down and up within one frame is a full tap. A finger that
 /// vanishes from the input without being lifted gets its up and end-drag events and no click.
-/// A handler's exception is logged (or thrown with
+/// A handler's exception goes to <see cref="GameRuntime.ReportFault"/> (or is thrown with
 /// <see cref="GameRuntime.ThrowOnComponentErrors"/>) and the other events still go out.</para>
 /// </remarks>
 public sealed class EventSystem : IFrameSystem
@@ -97,6 +97,8 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The raycast target a held finger went down on, or null.</summary>
     public SceneObject? GetPressedObject(int pointerId) =>
         presses.TryGetValue(pointerId, out var press) && !press.Released ? press.Hit : null;
+
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.UI;
 
     void IFrameSystem.FrameStart()
     {
@@ -306,7 +308,7 @@ public sealed class EventSystem : IFrameSystem
             }
             catch (Exception e) when (!runtime.ThrowOnComponentErrors)
             {
-                runtime.Log.Error($"{c.GetType().Name} on '{c.SceneObject.Transform.Path}' failed in a pointer event: {e}");
+                runtime.ReportFault(c, "a pointer event", e);
             }
         }
     }

@@ -7,7 +7,7 @@ using Cevher.Game.Shell;
 
 namespace Cevher.Game.Bot;
 
-/// <summary>The bot at the screens: the tutorial, the info panels, the card screen, the early wave.</summary>
+/// <summary>The bot at the screens: adverts, the tutorial, the info panels, the card screen, the early wave.</summary>
 public sealed partial class OtomatikOyuncu
 {
     /// <summary>True while a screen is in the way of play; taps one of its buttons now and then.</summary>
@@ -20,10 +20,6 @@ public sealed partial class OtomatikOyuncu
             {
                 dokunmalar.Remove(buton);
             }
-        }
-        if (ReklamEkraniniGec())
-        {
-            return true;
         }
         if (ada.OyunOgreticiEkranı is { ActiveInHierarchy: true } ogretici)
         {

@@ -21,7 +21,8 @@ namespace Cevher.Game.Bot;
 /// enough to cut, near the tree once a wave is on its way, and it turns to watch the wave
 /// between slashes; with nothing to cut it
 /// waits behind the tree, to one side, facing the wave. It buys the other heroes once it can
-/// and plays each wave with the next bought hero (see the heroes' part). Every random choice comes from the
+/// and plays each wave with the next bought hero (see the heroes' part). After a death it
+/// restarts and opens the mode again (<see cref="OlumdenDon"/>). Every random choice comes from the
 /// game's random source, so a seeded run plays the same way.
 /// </summary>
 public sealed partial class OtomatikOyuncu : Component
@@ -103,21 +104,24 @@ public sealed partial class OtomatikOyuncu : Component
     private OtomatikParmaklar Parmaklar => OtomatikParmaklar.Of(Runtime);
 
     /// <summary>
-    /// Readies a game for the bot before its first scene loads: the fingers take their turn before
-    /// the UI's, and the game runs as on a touch screen, where dragging the screen looks around.
+    /// Readies a game for the bot before its first scene loads: the game runs as on a touch
+    /// screen, where dragging the screen looks around.
     /// </summary>
     public static void Hazirla(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        OtomatikParmaklar.Of(runtime);
         runtime.Input.IsTouchPlatform = true;
     }
 
     protected override void Tick()
     {
         dokunmaBeklemesi -= Time.UnscaledDeltaTime;
+        if (ReklamEkraniniGec() || OlumdenDon() || ModuYenidenAc())
+        {
+            return;
+        }
         var ada = Runtime.GetSingleton<AdaYonetici>();
-        if (ada is not { IsActiveAndEnabled: true } || Oldu())
+        if (ada is not { IsActiveAndEnabled: true })
         {
             Birak();
             return;

@@ -5,8 +5,8 @@ namespace Cevher.Game.Bot;
 /// <summary>
 /// The bot's fingers on the screen. The bot decides during a frame what its fingers do; the
 /// moves are put into the input at the start of the next frame, before the UI hands out
-/// pointer events, exactly where a host puts a real touch. Register it before any canvas (the
-/// launch code does), so that its turn comes before the UI's.
+/// pointer events, exactly where a host puts a real touch: its turn comes first in the frame
+/// (<see cref="FrameSystemOrder.Input"/>).
 /// </summary>
 public sealed class OtomatikParmaklar : IFrameSystem
 {
@@ -84,6 +84,8 @@ public sealed class OtomatikParmaklar : IFrameSystem
             Kaldir(parmak);
         }
     }
+
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Input;
 
     void IFrameSystem.FrameStart()
     {

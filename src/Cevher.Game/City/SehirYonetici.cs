@@ -1,5 +1,9 @@
+using System.Collections;
 using Cevher.Engine.Core;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Timing;
 using Cevher.Game.Heroes;
+using Cevher.Game.Shell;
 
 namespace Cevher.Game.City;
 
@@ -9,6 +13,9 @@ namespace Cevher.Game.City;
 /// </summary>
 public sealed class SehirYonetici : Component
 {
+    /// <summary>How long the headquarters shows before the player is brought back into it.</summary>
+    public const float DonusBeklemesi = 1f;
+
     public float OyunZorlugu = 1f;
     public GorevDurumu GorevDurumu = GorevDurumu.HazirlikAsamasinda;
 
@@ -19,6 +26,7 @@ public sealed class SehirYonetici : Component
     public SceneObject? PlayerObjesi;
     public Bakma? _bakma;
     public SceneObject? KaragahSpawnKonum;
+    public SehirHaritaOlusturucusu? SehirHaritaOlusturucusu;
     public SceneObject? SehirObjesi;
     public SceneObject? KaragahObjesi;
     public SceneObject? AsasnsorKapiCollider;
@@ -28,4 +36,87 @@ public sealed class SehirYonetici : Component
     public static SehirYonetici? Instance => GameRuntime.Current.GetSingleton<SehirYonetici>();
 
     protected override void OnCreate() => Runtime.SetSingleton(this);
+
+    protected override void OnStart()
+    {
+        if (OyunYonetici.Instance is not { } yonetici)
+        {
+            return;
+        }
+        yonetici.SehirHayatdaKalmaEkrani?.SetActive(false);
+        if (Runtime.Scenes.GetSceneByName(yonetici.ModAdi) is { } sahne)
+        {
+            Runtime.Scenes.SetActiveScene(sahne);
+        }
+    }
+
+    protected override void Tick()
+    {
+        if (GorevDurumu == GorevDurumu.GorevDevamEdiyor && GorevTamamlandi())
+        {
+            GorevDurumu = GorevDurumu.GorevBasarali;
+            StartRoutine(UsteGeriDon());
+        }
+    }
+
+    /// <summary>Closes the elevator, shows the city, hides the headquarters and builds the selected mission's city.</summary>
+    public void GoreviBaslat()
+    {
+        AsasnsorKapiCollider?.SetActive(true);
+        SehirObjesi?.SetActive(true);
+        KaragahObjesi?.SetActive(false);
+        SehirHaritaOlusturucusu?.SehiriOlustur();
+    }
+
+    /// <summary>Brings the player back to the headquarters and refills the board.</summary>
+    public IEnumerator UsteGeriDon()
+    {
+        KaragahObjesi?.SetActive(true);
+        yield return Wait.Seconds(DonusBeklemesi);
+        if (PlayerObjesi is not null && KaragahSpawnKonum is not null)
+        {
+            Isinla(PlayerObjesi, KaragahSpawnKonum.Transform.Position);
+            if (_bakma is not null)
+            {
+                _bakma.yRot = KaragahSpawnKonum.Transform.EulerAngles.Y;
+            }
+        }
+        BinaYonetici.Instance?.SehireGeriDon();
+        SehirObjesi?.SetActive(false);
+        AsansorSensor?.SetActive(true);
+        AsasnsorKapiCollider?.SetActive(false);
+        GorevYontici.Instance?.EkrandakiGorevleriGuncelle();
+    }
+
+    public void GorevDurumunuGuncelle(GorevDurumu gorevDurumu) => GorevDurumu = gorevDurumu;
+
+    public void OyunZorlugunuArtdir(float ZorlukPuani) => OyunZorlugu += ZorlukPuani;
+
+    /// <summary>
+    /// A mission of a known kind is won when no hostile agent of the city is left alive; a
+    /// rescue mission also needs its survivor reached.
+    /// </summary>
+    public bool GorevTamamlandi()
+    {
+        var gorev = GorevYontici.Instance?.SeciliGorevDatasi;
+        if (gorev is not (TemizlikGorevDatasi or KurtarmaGoreviDatasi) || SehirHaritaOlusturucusu is not { } harita)
+        {
+            return false;
+        }
+        if (harita.CanliDusmanSayisi() > 0)
+        {
+            return false;
+        }
+        return gorev is not KurtarmaGoreviDatasi || harita.KurtarmaHedefi is null or { Kurtarildi: true };
+    }
+
+    /// <summary>Moves the player's body and its drawn pose at once, with no speed left over.</summary>
+    internal static void Isinla(SceneObject oyuncu, Vector3 konum)
+    {
+        oyuncu.Transform.Position = konum;
+        if (oyuncu.GetComponent<Rigidbody>() is { } govde)
+        {
+            govde.Velocity = Vector3.Zero;
+        }
+    }
 }

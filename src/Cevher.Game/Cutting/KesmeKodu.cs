@@ -1,5 +1,6 @@
 using Cevher.Engine.Audio;
 using Cevher.Engine.Core;
+using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
@@ -33,6 +34,11 @@ public sealed class KesmeKodu : Component
     private const float SindirilmisOmur = 0.5f;
     private const float HacimBasinaCevher = 10f;
     private const float VarsayilanParcaOmru = 100f;
+
+    // A piece smaller or thinner than this gets no body: the physics cannot tumble a sliver.
+    // It still turns into ore when small enough; otherwise it is dropped at once.
+    private const float GovdeIcinEnKucukHacim = 1e-6f;
+    private const float GovdeIcinEnKucukKalinlik = 0.002f;
 
     public Material? SindirilmisParcaMat;
     public Material? KesikMat;
@@ -244,19 +250,27 @@ public sealed class KesmeKodu : Component
 
     private void BilesenEkle(SceneObject parca, Vector3 patlama, AdaYonetici? ada, float omur)
     {
-        parca.AddComponent<MeshCollider>();
         parca.Layer = Katmanlar.Parca;
         parca.Transform.SetParent(ada?.Parcalar?.Transform, true);
-        var govde = parca.AddComponent<Rigidbody>();
-        govde.Interpolate = true;
         var olcek = parca.Transform.LocalScale;
         var mesh = parca.GetComponent<MeshRenderer>()!.Mesh!;
         float hacim = MeshAlanıHesapla(mesh) * olcek.X * olcek.Y * olcek.Z;
-        govde.Mass = hacim;
-        govde.AddExplosionForce(PatlamaGucu, patlama, PatlamaYaricapi);
+        bool govdeAlir = hacim >= GovdeIcinEnKucukHacim && MeshVolume.MeanThickness(mesh, olcek) >= GovdeIcinEnKucukKalinlik;
+        if (govdeAlir)
+        {
+            parca.AddComponent<MeshCollider>();
+            var govde = parca.AddComponent<Rigidbody>();
+            govde.Interpolate = true;
+            govde.Mass = hacim;
+            govde.AddExplosionForce(PatlamaGucu, patlama, PatlamaYaricapi);
+        }
         Runtime.Destroy(parca, omur);
         if (ada is null || !(hacim < ada.SindirmeBoyutu))
         {
+            if (!govdeAlir)
+            {
+                Runtime.Destroy(parca);
+            }
             return;
         }
         ada.CevherMiktarınıEkle(hacim * HacimBasinaCevher);

@@ -7,8 +7,8 @@ namespace Cevher.Game.Heroes;
 /// <summary>
 /// Drag-to-look for a hero: dragging over this UI area yaws the hero and pitches its camera,
 /// both eased per frame, with the pitch clamped. On the desktop the mouse looks too while the
-/// host holds the pointer captured (right button captures, Esc releases). The sensitivity comes
-/// from the settings slider held by the game manager.
+/// host holds the pointer captured (right button captures, Esc releases), except while the left
+/// button is down to slash. The sensitivity comes from the settings slider held by the game manager.
 /// </summary>
 public sealed class Bakma : Component, IDragHandler
 {
@@ -36,7 +36,8 @@ public sealed class Bakma : Component, IDragHandler
 
     protected override void Tick()
     {
-        if (Input.IsMouseCaptured && Input.MouseDelta != Vector2.Zero)
+        // While the left button swings the sword its motion aims the cut, not the view.
+        if (Input.IsMouseCaptured && Input.MouseDelta != Vector2.Zero && !Input.TryGetPointer(0, out _))
         {
             Dondur(Input.MouseDelta, MousePixelSeconds);
         }

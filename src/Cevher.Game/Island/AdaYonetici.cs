@@ -3,6 +3,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
+using Cevher.Game.Heroes;
 using Cevher.Game.Progress;
 using Cevher.Game.Shell;
 using Cevher.Game.Shop;
@@ -27,6 +28,10 @@ public sealed class AdaYonetici : Component
     private const int EnFazlaKayitliOlusum = 100;
     private const float EnFazlaSaldiriBeklemesi = 100_000f;
 
+    // Ore is never negative, and a billion is far beyond any run: a larger saved balance would
+    // stop changing once adding a slash's worth no longer moves a float that size.
+    private const float EnFazlaCevher = 1e9f;
+
     public string AdaAdi = "AdaYonetici";
     public float OlusturmaYarıcapı = 100f;
     public int SaldırıSeviyesi;
@@ -44,6 +49,9 @@ public sealed class AdaYonetici : Component
     public Material? _SkyBoxMat;
 
     public SceneObject? NinjaBoss;
+
+    /// <summary>Every this many attack levels the ninja boss comes with the wave (0: never).</summary>
+    public int BossDalgasiAraligi;
     public SceneObject? DusmanKup;
     public SceneObject? DusmanKupMenzilli;
     public SceneObject? DusmanKupCriper;
@@ -73,6 +81,8 @@ public sealed class AdaYonetici : Component
     public YetenekYonetici? _YetnekYonetici;
     public SceneObject? YetenekSatinAlmaEkrani;
 
+    [NonSerialized] private Vector3? sonrakiNokta;
+
     /// <summary>The live director of the running game, or null when no island is open.</summary>
     public static AdaYonetici? Instance => GameRuntime.Current.GetSingleton<AdaYonetici>();
 
@@ -89,7 +99,7 @@ public sealed class AdaYonetici : Component
         }
         Runtime.SetSingleton(this);
         Oyunİnfosu?.SetActive(true);
-        if (Kayit.OkuGenel(KayitAnahtarlari.CevherMiktari, ref CevherMiktarı))
+        if (Kayit.OkuGenelSinirli(KayitAnahtarlari.CevherMiktari, ref CevherMiktarı, 0f, EnFazlaCevher, Log))
         {
             OreYaz();
         }
@@ -112,11 +122,14 @@ public sealed class AdaYonetici : Component
         kayit.OkuSinirli(KayitAnahtarlari.SaldiriBeklemeSuresi, ref SaldırıBeklemeSuresi, IlkSaldiriBeklemesi, EnFazlaSaldiriBeklemesi, Log);
         kayit.OkuSinirli(KayitAnahtarlari.OlusumSayisi, ref OlusumSayisi, 0, EnFazlaKayitliOlusum, Log);
         int ogretici = 0;
-        if (kayit.Oku(KayitAnahtarlari.OyunOgretici, ref ogretici) && ogretici == 1)
+        if (kayit.Oku(KayitAnahtarlari.OyunOgretici, ref ogretici) && ogretici == 1 && OyunOgreticiEkranı is { } ogreticiEkrani)
         {
-            OyunOgreticiEkranı?.SetActive(false);
+            // The tutorial held play from the scene's start: a player who has read it plays at once.
+            ogreticiEkrani.SetActive(false);
+            ZamaniNormaleDondur();
         }
         kayit.Yaz(KayitAnahtarlari.OyunOgretici, 1);
+        KahramaniDalgayaCevir();
     }
 
     protected override void Tick()
@@ -150,17 +163,20 @@ public sealed class AdaYonetici : Component
         }
     }
 
-    /// <summary>Puts the clock back to the game manager's requested speed.</summary>
-    public void ZamaniNormaleDondur()
-    {
-        if (OyunYonetici.Instance is { } yonetici)
-        {
-            Time.TimeScale = yonetici.AnlikOyunZamani;
-        }
-    }
+    /// <summary>Puts the clock back to the game manager's requested speed (the closing button of a screen that held play).</summary>
+    public void ZamaniNormaleDondur() => OyunYonetici.Instance?.ZamaniSurdur();
+
+    /// <summary>
+    /// Where the next wave appears. The point is drawn once, when first asked for (the first at
+    /// the island's start, so the hero can face it), and used by the next launch.
+    /// </summary>
+    public Vector3 SonrakiSaldiriNoktasi => sonrakiNokta ??= NoktaCek();
 
     /// <summary>The label text of a balance: "Ore=" and the balance to one decimal, halves to even.</summary>
     public static string OreEtiketi(float cevher) => "Ore=" + SayiYazimi.Yuvarla(cevher, 1);
+
+    /// <summary>True when the wave of attack level <paramref name="seviye"/> brings the ninja boss.</summary>
+    public bool BossDalgasi(int seviye) => BossDalgasiAraligi > 0 && seviye > 0 && seviye % BossDalgasiAraligi == 0;
 
     private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.Count == 0;
 
@@ -184,7 +200,8 @@ public sealed class AdaYonetici : Component
         AnlikSaldırıBeklemeSuresi = SaldırıBeklemeSuresi;
         if (SaldiriAdıText is not null)
         {
-            SaldiriAdıText.Text = seviye.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".Atack";
+            SaldiriAdıText.Text = seviye.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".Atack"
+                + (BossDalgasi(seviye) ? " " + Metinler.BossDalgasi.Yazi : string.Empty);
         }
         KumeselDusmanGurubuOlustur(OlusumSayisi);
 
@@ -211,12 +228,13 @@ public sealed class AdaYonetici : Component
     private void KumeselDusmanGurubuOlustur(int OlustrumaSayisi)
     {
         int seviye = SaldırıSeviyesi;
-        var yon = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
-        float uzunluk = yon.Length();
-        yon = uzunluk > 1e-5f ? yon / uzunluk : Vector2.Zero;
-        yon *= OlusturmaYarıcapı;
-        var nokta = new Vector3(yon.X, -1f, yon.Y);
+        var nokta = SonrakiSaldiriNoktasi;
+        sonrakiNokta = null;
 
+        if (BossDalgasi(seviye))
+        {
+            Olustur(NinjaBoss, nokta);
+        }
         if (seviye >= 7)
         {
             Olustur(DusmanZıhlıKenarlar, nokta);
@@ -232,6 +250,42 @@ public sealed class AdaYonetici : Component
         for (int i = 0; i < OlustrumaSayisi; i++)
         {
             Olustur(seviye <= 1 ? DusmanKup : Sec(seviye, Random.Range(0, 10)), nokta);
+        }
+    }
+
+    private Vector3 NoktaCek()
+    {
+        var yon = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+        float uzunluk = yon.Length();
+        yon = uzunluk > 1e-5f ? yon / uzunluk : Vector2.Zero;
+        yon *= OlusturmaYarıcapı;
+        return new Vector3(yon.X, -1f, yon.Y);
+    }
+
+    // The hero starts on the far side of the tree from the first wave, looking over the tree
+    // toward it, at the distance the scene put it from the tree.
+    private void KahramaniDalgayaCevir()
+    {
+        if (NinjaKarakteri is not { } ninja || DevAgac is null)
+        {
+            return;
+        }
+        var agac = DevAgac.Transform.Position;
+        var yon = SonrakiSaldiriNoktasi - agac;
+        var konum = ninja.Transform.Position;
+        float mesafe = new Vector2(konum.X - agac.X, konum.Z - agac.Z).Length();
+        var duz = new Vector2(yon.X, yon.Z);
+        if (duz.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+        duz = Vector2.Normalize(duz);
+        ninja.Transform.Position = new Vector3(agac.X - (duz.X * mesafe), konum.Y, agac.Z - (duz.Y * mesafe));
+        float yaw = MathF.Atan2(duz.X, duz.Y) * (180f / MathF.PI);
+        ninja.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        if (ninja.GetComponent<KarakterKontroller>()?._KameraKontrol is { } bakma)
+        {
+            bakma.yRot = yaw;
         }
     }
 

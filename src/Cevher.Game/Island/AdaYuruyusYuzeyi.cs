@@ -11,13 +11,17 @@ namespace Cevher.Game.Island;
 /// runs (a fraction of a second, behind the loading screen, so the first wave always finds it):
 /// ground tagged "Zemin" is walkable, every other static solid collider blocks, the cuttable
 /// rocks and crates included. Triggers, templates and whatever rides a rigid body (the hero,
-/// pieces, power balls) take no part: they move.
+/// pieces, power balls) take no part: they move. The surface is in use while this component
+/// is: the navigation outlives the scene, so a surface left behind would keep every island
+/// ever opened in memory.
 /// </summary>
 public sealed class AdaYuruyusYuzeyi : Component
 {
     public float Yaricap = 140f;
     public float CellSize = 0.5f;
     public float AjanYaricapi = 0.6f;
+
+    [NonSerialized] private NavMeshData? yuzey;
 
     protected override void OnStart()
     {
@@ -42,6 +46,23 @@ public sealed class AdaYuruyusYuzeyi : Component
         }
         var sinir = Bounds.FromMinMax(new Vector3(-Yaricap, -3f, -Yaricap), new Vector3(Yaricap, 20f, Yaricap));
         var ayarlar = new NavMeshBuildSettings { AgentRadius = AjanYaricapi, CellSize = CellSize, CellHeight = 0.2f };
-        NavigationWorld.Of(Runtime).AddSurface(NavMeshBuilder.Build(kaynaklar, sinir, ayarlar));
+        yuzey = NavMeshBuilder.Build(kaynaklar, sinir, ayarlar);
+        NavigationWorld.Of(Runtime).AddSurface(yuzey);
+    }
+
+    protected override void OnEnable()
+    {
+        if (yuzey is not null)
+        {
+            NavigationWorld.Of(Runtime).AddSurface(yuzey);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (yuzey is not null)
+        {
+            NavigationWorld.Of(Runtime).RemoveSurface(yuzey);
+        }
     }
 }

@@ -55,15 +55,19 @@ public readonly struct IlerlemeKaydi
         {
             return false;
         }
-        deger = Sinirla(anahtar, kayitli, enAz, enCok, log);
+        deger = Sinirla(Anahtar(anahtar), kayitli, enAz, enCok, log);
         return true;
     }
 
     /// <summary>The float form of <see cref="OkuSinirli(string, ref int, int, int, Log)"/> (the store keeps only finite floats).</summary>
-    public bool OkuSinirli(string anahtar, ref float deger, float enAz, float enCok, Log log)
+    public bool OkuSinirli(string anahtar, ref float deger, float enAz, float enCok, Log log) =>
+        OkuGenelSinirli(Anahtar(anahtar), ref deger, enAz, enCok, log);
+
+    /// <summary>A global float read like <see cref="OkuSinirli(string, ref float, float, float, Log)"/>.</summary>
+    public bool OkuGenelSinirli(string anahtar, ref float deger, float enAz, float enCok, Log log)
     {
         float kayitli = deger;
-        if (!Oku(anahtar, ref kayitli))
+        if (!OkuGenel(anahtar, ref kayitli))
         {
             return false;
         }
@@ -71,14 +75,14 @@ public readonly struct IlerlemeKaydi
         return true;
     }
 
-    private T Sinirla<T>(string anahtar, T kayitli, T enAz, T enCok, Log log)
+    private static T Sinirla<T>(string kayitAnahtari, T kayitli, T enAz, T enCok, Log log)
         where T : INumber<T>
     {
         ArgumentNullException.ThrowIfNull(log);
         var deger = T.Clamp(kayitli, enAz, enCok);
         if (deger != kayitli)
         {
-            log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved progress '{Anahtar(anahtar)}' = {kayitli} is outside {enAz}..{enCok}; playing with {deger}."));
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved progress '{kayitAnahtari}' = {kayitli} is outside {enAz}..{enCok}; playing with {deger}."));
         }
         return deger;
     }

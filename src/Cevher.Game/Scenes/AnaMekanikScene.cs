@@ -18,7 +18,6 @@ public static class AnaMekanikScene
     private const float VideoBeklemeSuresi = 30f;
     private const float HassasiyetEnAz = 0.05f;   // slider value; the look sensitivity is 10 times it
     private const float HassasiyetEnCok = 2f;
-    private const float HassasiyetBaslangic = 0.4f;
     private static readonly Color KanKesigiRengi = Color.FromHex("#8A1020");
     private static readonly Color DebugKesikAlaniRengi = new(1f, 0.2f, 0.2f, 0.25f);
 
@@ -29,7 +28,9 @@ public static class AnaMekanikScene
         var yoneticiObjesi = scene.CreateObject("OyunYonetici");
         var yonetici = yoneticiObjesi.AddComponent<OyunYonetici>();
         yonetici.Premunyum = launch.Premium;
-        yonetici.SeciliDil = launch.Language;
+        var ayarlar = OyuncuAyarlari.Of(scene.Runtime);
+        yonetici.SeciliDil = ayarlar.Dil ?? launch.Language;
+        AyarlarEkrani.SesleriUygula(scene.Runtime);
         yonetici.VideoBeklemeSuresi = VideoBeklemeSuresi;
         yonetici.PremunyumAktiv = launch.Premium ? 1 : 0;
         yonetici.YokolmaMateryeli = new Material("Yokolma", new Color(0.9f, 0.95f, 1f, 0.6f)) { Unlit = true };
@@ -39,10 +40,12 @@ public static class AnaMekanikScene
         materyeller.KanKesigi = new Material("KanKesigi", KanKesigiRengi);
         materyeller.DebugkesikAlani = new Material("DebugkesikAlani", DebugKesikAlaniRengi) { Unlit = true };
 
-        var menu = AnaMenuArayuzu.Build(scene, yonetici, launch, HassasiyetEnAz, HassasiyetEnCok, HassasiyetBaslangic);
+        var ayarPaneli = AyarlarArayuzu.Build(scene, ayarlar, HassasiyetEnAz, HassasiyetEnCok);
+        yonetici._Slider = ayarPaneli.Hassasiyet;
+        yonetici._Float = ayarPaneli.HassasiyetYazisi;
+        var menu = AnaMenuArayuzu.Build(scene, yonetici, launch, ayarPaneli.Panel);
         yonetici.AnaMenu = menu.AnaMenu;
-        yonetici._Slider = menu.Hassasiyet;
-        yonetici._Float = menu.HassasiyetYazisi;
+        yonetici.Duraklatma = DuraklatmaArayuzu.Build(scene, ayarPaneli.Panel);
         yonetici.ReklamSimgesiObjesi = menu.ReklamSimgesi;
         yonetici.ReklamPanosuObjesi = menu.ReklamPanosu;
         yonetici.VideoSayacText = menu.VideoSayacText;

@@ -27,13 +27,13 @@ internal static class AnaMenuArayuzu
     private const float KartYuksekligi = 128f;
     private const float SolSutun = -500f;
 
-    public sealed record Parcalar(SceneObject AnaMenu, Slider Hassasiyet, Label HassasiyetYazisi, SceneObject ReklamSimgesi,
-        SceneObject ReklamPanosu, Label VideoSayacText);
+    public sealed record Parcalar(SceneObject AnaMenu, SceneObject ReklamSimgesi, SceneObject ReklamPanosu, Label VideoSayacText);
 
-    public static Parcalar Build(Scene scene, OyunYonetici yonetici, LaunchSettings launch, float enAz, float enCok, float baslangic)
+    public static Parcalar Build(Scene scene, OyunYonetici yonetici, LaunchSettings launch, SceneObject ayarlar)
     {
         var canvas = Tuval(scene, "AnaMenuCanvas", 0);
         var menu = TamPanel(canvas, "AnaMenu", Gece).SceneObject;
+        menu.AddComponent<ModalEkran>();
         Ada(menu);
 
         Yazi(menu, "Baslik", "CEVHER", 180f, CevherRengi, new Vector2(SolSutun + 100f, 370f), new Vector2(KartGenisligi + 200f, 200f), bold: true,
@@ -54,7 +54,6 @@ internal static class AnaMenuArayuzu
             y -= KartYuksekligi + 22f;
         }
 
-        var ayarlar = AyarlarPaneli(canvas, enAz, enCok, baslangic, out var slider, out var deger);
         float kucuk = (KartGenisligi - 24f) / 2f;
         y -= (KartYuksekligi - 92f) / 2f;
         Buton(menu, "AyarlarButonu", Metinler.Ayarlar, Kart, YaziRengi, new Vector2(SolSutun - ((kucuk + 24f) / 2f), y), new Vector2(kucuk, 92f),
@@ -69,7 +68,8 @@ internal static class AnaMenuArayuzu
 
         var simge = ReklamSimgesi(menu);
         var pano = ReklamPanosu(menu, out var video);
-        return new Parcalar(menu, slider, deger, simge, pano, video);
+        KayitUyarisi(menu);
+        return new Parcalar(menu, simge, pano, video);
     }
 
     private static void ModKarti(SceneObject menu, string name, Metin title, Metin detail, Color color, float y, Action onClick,
@@ -119,31 +119,24 @@ internal static class AnaMenuArayuzu
     private static void Daire(SceneObject parent, string name, Color color, Vector2 offset, float size) =>
         Panel(parent, name, color, offset, new Vector2(size, size), size / 2f).RaycastTarget = false;
 
-    private static SceneObject AyarlarPaneli(SceneObject canvas, float enAz, float enCok, float baslangic, out Slider slider, out Label deger)
+    // Shows only when the progress or the settings file was set aside or cannot be written.
+    private static void KayitUyarisi(SceneObject menu)
     {
-        var perde = TamPanel(canvas, "AyarlarPaneli", new Color(0f, 0f, 0f, 0.6f)).SceneObject;
-        var kart = Panel(perde, "Kart", Kart, Vector2.Zero, new Vector2(960f, 560f), 28f).SceneObject;
-        Yazi(kart, "Baslik", Metinler.Ayarlar, 60f, YaziRengi, new Vector2(0f, 200f), new Vector2(800f, 80f), bold: true);
-        Yazi(kart, "HassasiyetBasligi", Metinler.BakisHassasiyeti, 36f, YaziRengi, new Vector2(-150f, 90f), new Vector2(560f, 50f),
+        var panel = Panel(menu, "KayitUyarisi", Kirmizi with { A = 0.92f }, new Vector2(SolSutun + 80f, -440f), new Vector2(KartGenisligi + 160f, 96f), 16f);
+        panel.RaycastTarget = false;
+        var yazi = Yazi(panel.SceneObject, "Yazi", string.Empty, 24f, YaziRengi, Vector2.Zero, new Vector2(KartGenisligi + 130f, 90f),
             alignment: TextAlignment.MiddleLeft);
-        slider = Kaydirici(kart, "_Slider", new Vector2(-90f, 20f), 620f, enAz, enCok, baslangic);
-        deger = Yazi(kart, "_Float", SayiYazimi.Yuvarla(baslangic * 10f, 2), 44f, CevherRengi, new Vector2(330f, 20f), new Vector2(140f, 64f),
-            bold: true);
-        var etiket = deger;
-        // In the menu no hero reads the slider yet, so the label follows it here.
-        slider.OnValueChanged.AddListener(v => etiket.Text = SayiYazimi.Yuvarla(v * 10f, 2));
-        Yazi(kart, "Ipucu", Metinler.AyarlarIpucu, 28f,
-            SolukYaziRengi, new Vector2(0f, -80f), new Vector2(820f, 90f));
-        Buton(kart, "GeriButonu", Metinler.Geri, CevherRengi, KoyuYaziRengi, new Vector2(0f, -200f), new Vector2(320f, 88f), () => perde.SetActive(false));
-        perde.SetActive(false);
-        return perde;
+        var uyari = menu.AddComponent<KayitUyarisi>();
+        uyari.Panel = panel.SceneObject;
+        uyari.Yazi = yazi;
+        panel.SceneObject.SetActive(false);
     }
 
     private static SceneObject ReklamSimgesi(SceneObject menu)
     {
-        var simge = Panel(menu, "ReklamSimgesi", Color.FromHex("#E8E2D0"), new Vector2(-70f, -56f), new Vector2(84f, 48f), 10f,
+        var simge = Panel(menu, "ReklamSimgesi", Color.FromHex("#E8E2D0"), new Vector2(-100f, -56f), new Vector2(150f, 48f), 10f,
             anchor: new Vector2(1f, 1f)).SceneObject;
-        Yazi(simge, "Yazi", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, Vector2.Zero, new Vector2(84f, 48f), bold: true);
+        Yazi(simge, "Yazi", Metinler.ReklamSimgesi, 30f, KoyuYaziRengi, Vector2.Zero, new Vector2(150f, 48f), bold: true);
         return simge;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cevher.Engine.Core;
+using Cevher.Engine.Cutting;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;

@@ -20,6 +20,7 @@ public static class DevAgacModuSahnesi
     private const int OlusumArtmaSayisi = 3;
     private const float SaldiriBeklemSuresiArtmaSayisi = 5f;
     private const float SindirmeBoyutu = 0.06f;
+    private const int BossDalgasiAraligi = 5;
     private const float AmbientIntensity = 0.38f;
     private static readonly Color GokyuzuUstu = Color.FromHex("#2F7FD8");
     private static readonly Color GokyuzuUfku = Color.FromHex("#CFEAF7");
@@ -33,6 +34,7 @@ public static class DevAgacModuSahnesi
         ada.OlusumArtmaSayisi = OlusumArtmaSayisi;
         ada.SaldiriBeklemSuresiArtmaSayisi = SaldiriBeklemSuresiArtmaSayisi;
         ada.SindirmeBoyutu = SindirmeBoyutu;
+        ada.BossDalgasiAraligi = BossDalgasiAraligi;
         ada._ambientIntensity = AmbientIntensity;
         ada._SkyBoxMat = new Material("Gokyuzu", GokyuzuUstu) { Emission = GokyuzuUfku, Unlit = true };
 

@@ -49,6 +49,7 @@ internal static class Ekranlar
     private static SceneObject OlumEkrani(SceneObject canvas, OyunYonetici yonetici, out Label skor)
     {
         var ekran = TamPanel(canvas, "OlumEkrani", new Color(0.09f, 0.02f, 0.04f, 0.97f)).SceneObject;
+        ekran.AddComponent<ModalEkran>();
         Panel(ekran, "Kart", new Color(0.16f, 0.05f, 0.08f), new Vector2(0f, 20f), new Vector2(1000f, 520f), 30f).RaycastTarget = false;
         Yazi(ekran, "Baslik", Metinler.OyunBitti, 130f, Kirmizi, new Vector2(0f, 170f), new Vector2(1200f, 160f), bold: true);
         skor = Yazi(ekran, "SkoreText", "Score:0", 64f, YaziRengi, new Vector2(0f, 30f), new Vector2(900f, 90f), bold: true);

@@ -1,6 +1,8 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Bot;
+using Cevher.Game.Scenes.Agents;
+using Cevher.Game.Scenes.City;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
@@ -8,22 +10,39 @@ namespace Cevher.Game.Scenes;
 /// <summary>Every scene of the game, registered in build-index order.</summary>
 public static class SceneCatalog
 {
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (BaslangicScene.Name, BaslangicScene.Build),
+        (AnaMekanikScene.Name, AnaMekanikScene.Build),
+        (DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build),
+        (SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build),
+        (DemoScene.Name, DemoScene.Build),
+        (AjanTestSahnesi.Name, AjanTestSahnesi.Build),
+        (AjanTestSahnesi.PenceSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Pence)),
+        (AjanTestSahnesi.SilahSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Silah)),
+        (AjanTestSahnesi.TakipSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Takip)),
+        (AjanTestSahnesi.RagdolSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Ragdol)),
+    ];
+
+    /// <summary>The names of the game's scenes in build-index order, known before any game exists (the hosts check --scene against them).</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Scenes.Select(s => s.Name)];
+
     /// <summary>Registers the game's scenes with their builders; the first scene has build index 0.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(BaslangicScene.Name, BaslangicScene.Build);
-        scenes.Register(AnaMekanikScene.Name, AnaMekanikScene.Build);
-        scenes.Register(DevAgacModuSahnesi.Name, DevAgacModuSahnesi.Build);
-        scenes.Register(SehirdeHayatdaKalmaModuScene.Name, SehirdeHayatdaKalmaModuScene.Build);
-        scenes.Register(DemoScene.Name, DemoScene.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            scenes.Register(name, build);
+        }
     }
 
     /// <summary>
     /// Starts the game at a scene, as the hosts' --scene option asks. The first scene and the
     /// main scene both start the game from its first scene (the main scene comes with it); a mode
     /// starts the game and opens the mode as its menu button would; any other scene loads alone.
-    /// When the launch settings ask for autoplay, the bot joins the started scene.
+    /// When the launch settings ask for autoplay, the bot joins the started scene (the first scene
+    /// brings its own, so that it comes back with every restart).
     /// </summary>
     public static void Launch(GameRuntime runtime, string sceneName)
     {
@@ -47,9 +66,9 @@ public static class SceneCatalog
                 started = runtime.Scenes.LoadNow(sceneName);
                 break;
         }
-        if (autoplay)
+        if (autoplay && started.Name != BaslangicScene.Name)
         {
-            started.CreateObject("OtomatikOyuncu").AddComponent<OtomatikOyuncu>();
+            started.CreateObject(nameof(OtomatikOyuncu)).AddComponent<OtomatikOyuncu>();
         }
     }
 }

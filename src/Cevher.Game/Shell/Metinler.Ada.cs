@@ -11,7 +11,8 @@ public static partial class Metinler
     public static readonly Metin Kilic = new("KILIÇ", "SWORD");
     public static readonly Metin SeriKesme = new("SERİ", "RAPID");
     public static readonly Metin TopYapisti = new("Ağaca bir güç topu yapıştı! Kesip at!", "A power ball stuck to the tree! Cut it off!");
-    public static readonly Metin KalanDusman = new("{0} düşman", "{0} left");
+    public static readonly Metin KalanDusman = new("{0} düşman kaldı", "{0} left");
+    public static readonly Metin BossDalgasi = new("· BOSS", "· BOSS");
 
     // ---- Tutorial -------------------------------------------------------------------------------
 

@@ -109,8 +109,4 @@ public static partial class Metinler
         "Ayarlar kaydedilemiyor: {0}.",
         "Settings cannot be saved to {0}.");
     public static readonly Metin Tamam = new("TAMAM", "OK");
-
-    // ---- Modes not built yet ------------------------------------------------------------------
-
-    public static readonly Metin YakindaAciklama = new("Bu mod henüz yapım aşamasında.", "This mode is still being built.");
 }

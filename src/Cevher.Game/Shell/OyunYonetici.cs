@@ -49,6 +49,9 @@ public sealed class OyunYonetici : Component
     public SceneObject? AnaMenu;
     public int PremunyumAktiv;
 
+    // Wired by the scene set-up: the pause of an open mode.
+    internal DuraklatmaYonetici? Duraklatma;
+
     /// <summary>The live game manager of the running game, or null before the main scene is up.</summary>
     public static OyunYonetici? Instance => GameRuntime.Current.GetSingleton<OyunYonetici>();
 
@@ -60,6 +63,8 @@ public sealed class OyunYonetici : Component
         if (Runtime.GetSingleton<OyunYonetici>() is null)
         {
             Runtime.SetSingleton(this);
+            // A restart after a death left the clock at 0; in the premium edition no gate would set it again.
+            Time.TimeScale = AnlikOyunZamani;
         }
         else
         {
@@ -78,7 +83,8 @@ public sealed class OyunYonetici : Component
     protected override void OnStart() => AnlikVideoBeklemeSuresi = VideoBeklemeSuresi;
 
     // The connection gate: in the free edition the requested speed reaches the clock only while
-    // online, so a pause asked for during an outage still holds when the connection returns.
+    // online and no screen holds play, so a pause asked for during an outage still holds when
+    // the connection returns.
     protected override void Tick()
     {
         if (Premunyum)
@@ -88,7 +94,7 @@ public sealed class OyunYonetici : Component
         if (Runtime.Network.IsInternetReachable)
         {
             İnternetYokEkrani?.SetActive(false);
-            Time.TimeScale = AnlikOyunZamani;
+            Time.TimeScale = IstenenZaman;
         }
         else
         {
@@ -109,12 +115,27 @@ public sealed class OyunYonetici : Component
     /// <summary>Sets the requested game speed; the gate applies it from the next frame in the free edition.</summary>
     public void ZamaniGuncelle(float YeniZaman) => AnlikOyunZamani = YeniZaman;
 
+    /// <summary>The HUD's menu button: the pause panel of the open mode.</summary>
+    public void Duraklat() => Duraklatma?.Duraklat();
+
+    /// <summary>Puts the clock back to the requested speed, unless a screen that holds play still shows.</summary>
+    public void ZamaniSurdur() => Time.TimeScale = IstenenZaman;
+
     /// <summary>Opens the premium edition's store page (a setting of the game) in the browser.</summary>
     public void OpenPremunyumVersiyon() => Runtime.UrlOpener.Open(GameSettings.Of(Runtime).StorePageUrl);
 
+    private float IstenenZaman => AcikEkranlar.Of(Runtime).OyunTutuluyor ? 0f : AnlikOyunZamani;
+
     // The scene completes after this frame, so its director starts with ModAdi already set.
+    // Leaving a mode is a restart, so while one is open (or opening) a second open would only
+    // stack another copy of a mode scene on top: a double click, or a script calling it twice.
     private void ModAc(string sahne, SceneObject? yuklemeEkrani)
     {
+        if (ModAdi.Length > 0)
+        {
+            Log.Debug($"'{ModAdi}' açıkken '{sahne}' açılmadı: önce oyun yeniden başlatılmalı.");
+            return;
+        }
         Runtime.Scenes.LoadAdditive(sahne);
         yuklemeEkrani?.SetActive(true);
         AnaMenu?.SetActive(false);

@@ -97,4 +97,43 @@ public sealed class InstantiateTests
         Assert.Equal("Kup", copy.Tag);
         Assert.Equal(7, copy.Layer);
     }
+
+    [CopiedWithOwner]
+    public sealed class Record
+    {
+        public float Left;
+        public Component? Doer;
+        public Component[] Doers = [];
+        [NonSerialized] public int Scratch = 7;
+    }
+
+    public sealed class RecordHolder : Component
+    {
+        public Record[] Records = [];
+        public Record? One;
+    }
+
+    [Fact]
+    public void Copy_GivesEachCopyItsOwnOwnedRecords_WithReferencesPointedAtTheCopy()
+    {
+        var outside = rt.CreateObject("Outside").AddComponent<Linker>();
+        var template = rt.Scenes.ActiveScene.CreateTemplate("Agent");
+        var doer = rt.CreateObject("Doer", template.Transform).AddComponent<Linker>();
+        var holder = template.AddComponent<RecordHolder>();
+        var record = new Record { Left = 2f, Doer = doer, Doers = [doer, outside], Scratch = 99 };
+        holder.Records = [record];
+        holder.One = record;
+
+        var a = rt.Instantiate(template).GetComponent<RecordHolder>()!;
+        var b = rt.Instantiate(template).GetComponent<RecordHolder>()!;
+        a.Records[0].Left = 5f;
+
+        Assert.NotSame(a.Records[0], b.Records[0]);
+        Assert.NotSame(record, a.Records[0]);
+        Assert.Same(a.Records[0], a.One);
+        Assert.Equal((2f, 5f), (b.Records[0].Left, a.Records[0].Left));
+        Assert.Same(a.SceneObject.Transform.Children[0].SceneObject.GetComponent<Linker>(), a.Records[0].Doer);
+        Assert.Same(outside, a.Records[0].Doers[1]);
+        Assert.Equal(7, a.Records[0].Scratch);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class AsyncMeshCutterTests
         return part.AddComponent<CuttableMesh>();
     }
 
-    private List<SceneObject> Pieces() => rt.AllObjects().FindAll(o => o.Name.EndsWith("_Upper", StringComparison.Ordinal) || o.Name.EndsWith("_Lower", StringComparison.Ordinal));
+    private List<SceneObject> Pieces() => rt.AllObjects().FindAll(o => o.Name.EndsWith(CutPieces.UpperSuffix, StringComparison.Ordinal) || o.Name.EndsWith(CutPieces.LowerSuffix, StringComparison.Ordinal));
 
     // Completion.
 

@@ -125,6 +125,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         Assert.Empty(store.Snapshot());
         Assert.Equal(content, File.ReadAllBytes(AsidePath));
+        Assert.Equal(AsidePath, store.SetAsidePath);
         string error = Assert.Single(capture.Errors);
         Assert.Contains(ProgressPath, error, StringComparison.Ordinal);
         Assert.Contains(AsidePath, error, StringComparison.Ordinal);
@@ -152,17 +153,38 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("newer", File.ReadAllText(AsidePath + "-2"));
     }
 
+    [Fact]
+    public void ReadAsTheOtherType_KeepsACopyOfTheFile_WhenTheValueDoesNotConvert()
+    {
+        string content = "{\"version\":1,\"values\":{\"Seviye\":{\"float\":2.5},\"Hiz\":{\"float\":7.5}}}";
+        File.WriteAllText(ProgressPath, content);
+        using var store = new FileKeyValueStore(folder.Path, log, () => LoadTime);
+
+        Assert.Equal(1, store.GetInt("Seviye", 1));
+        Assert.Equal(1, store.GetInt("Hiz", 1));
+        store.SetInt("Seviye", 1);
+        store.SetInt("Hiz", 1);
+        store.Flush();
+
+        Assert.Equal(content, File.ReadAllText(AsidePath));
+        Assert.Equal(2, capture.Errors.Count);
+        Assert.All(capture.Errors, e => Assert.Contains(AsidePath, e, StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"));
+    }
+
     // --- A kill mid-write leaves the last complete file ---
 
-    [Fact]
-    public void Load_ReadsLastCompleteFile_WhenKilledRunLeftTemporaryFile()
+    [Theory]
+    [InlineData(".0badc0de.tmp")]
+    [InlineData(".tmp")] // the one name older builds used
+    public void Load_ReadsLastCompleteFile_WhenKilledRunLeftTemporaryFile(string suffix)
     {
         using (var before = new FileKeyValueStore(folder.Path, log))
         {
             before.SetInt("Seviye", 5);
         }
 
-        string temp = ProgressPath + ".tmp";
+        string temp = ProgressPath + suffix;
         File.WriteAllText(temp, "{\"version\":1,\"values\":{\"Sev");
 
         using var after = new FileKeyValueStore(folder.Path, log);
@@ -218,10 +240,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Update_Saves_WhenSomethingBlocksTheOldTemporaryName()
+    {
+        Directory.CreateDirectory(ProgressPath + ".tmp");
+        using (var store = new FileKeyValueStore(folder.Path, log))
+        {
+            store.SetInt("a", 1);
+            store.Update(0.0);
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        Assert.Equal(1, ReadSaved()["a"].IntValue);
+        Assert.Empty(capture.Errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Fact]
     public void Update_KeepsChangesAndRetries_WhenWriteFails()
     {
         var store = new FileKeyValueStore(folder.Path, log);
-        string blocker = ProgressPath + ".tmp";
+        // A folder where the file should go: the rename fails.
+        string blocker = ProgressPath;
         Directory.CreateDirectory(blocker);
 
         store.SetInt("a", 1);
@@ -231,19 +270,49 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Single(capture.Errors);
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(1, store.GetInt("a"));
-        Assert.False(File.Exists(ProgressPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
 
         Directory.Delete(blocker);
         store.Update(2.0);
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(1, ReadSaved()["a"].IntValue);
 
+        File.Delete(ProgressPath);
         Directory.CreateDirectory(blocker);
         store.SetInt("a", 2);
         store.Dispose();
         store.Dispose();
         Assert.Contains("lost", capture.Errors[^1], StringComparison.Ordinal);
-        Assert.Equal(1, ReadSaved()["a"].IntValue);
+    }
+
+    [Fact]
+    public void CheckWritable_ReportsAFolderThatCannotBeWritten_BeforeAnySave_AndRecoversWithIt()
+    {
+        // A file where the data folder should be: nothing can be written under it.
+        string blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "x");
+        using var store = new FileKeyValueStore(Path.Combine(blocker, "cevher"), log);
+        store.CheckWritable();
+        Assert.True(store.CannotSave);
+        Assert.Contains(blocker, capture.Errors[0], StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        store.CheckWritable();
+        Assert.False(store.CannotSave);
+    }
+
+    [Fact]
+    public void OtherFile_OfTheDataFolder_IsKeptApartFromTheProgress()
+    {
+        using (var settings = new FileKeyValueStore(folder.Path, log, "settings.json", "settings"))
+        {
+            settings.SetFloat("AnaSes", 0.5f);
+        }
+        using var progress = new FileKeyValueStore(folder.Path, log);
+        using var reopened = new FileKeyValueStore(folder.Path, log, "settings.json", "settings");
+        Assert.False(progress.HasKey("AnaSes"));
+        Assert.Equal(0.5f, reopened.GetFloat("AnaSes"));
+        Assert.False(File.Exists(ProgressPath));
     }
 
     // --- Where the data folder is ---

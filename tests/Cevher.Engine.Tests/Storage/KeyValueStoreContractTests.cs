@@ -47,19 +47,42 @@ public sealed class KeyValueStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void Get_ReturnsDefault_WhenKeyHoldsTheOtherType(string kind)
+    public void Get_ReadsTheOtherType_WhenItConvertsExactly(string kind)
     {
         var store = Create(kind);
-        store.SetInt("sayı", 7);
-        store.SetFloat("oran", 2.5f);
+        store.SetInt("sayı", 500);
+        store.SetInt("büyük", 1 << 30);
+        store.SetFloat("tam", -3f);
+        store.SetFloat("sıfır", -0f);
 
-        Assert.Equal(-1f, store.GetFloat("sayı", -1f));
-        Assert.Equal(-1, store.GetInt("oran", -1));
-        Assert.True(store.HasKey("sayı"));
+        Assert.Equal(500f, store.GetFloat("sayı", -1f));
+        Assert.Equal(1 << 30, store.GetFloat("büyük", -1f));
+        Assert.Equal(-3, store.GetInt("tam", -1));
+        Assert.Equal(0, store.GetInt("sıfır", -1));
+        Assert.Empty(capture.Errors);
 
         store.SetFloat("sayı", 0.5f);
         Assert.Equal(0.5f, store.GetFloat("sayı"));
-        Assert.Equal(0, store.GetInt("sayı"));
+    }
+
+    [Theory]
+    [InlineData("memory", 2.5f, 0)]
+    [InlineData("file", 2.5f, 0)]
+    [InlineData("memory", 3e9f, 0)]
+    [InlineData("file", 3e9f, 0)]
+    [InlineData("memory", 0f, 16777217)] // 2^24 + 1 has no float of its own
+    [InlineData("file", 0f, 16777217)]
+    public void Get_GivesTheDefaultAndLogs_WhenTheOtherTypeDoesNotConvertExactly(string kind, float real, int whole)
+    {
+        var store = Create(kind);
+        store.SetFloat("oran", real);
+        store.SetInt("sayı", whole);
+
+        bool asInt = whole == 0;
+        Assert.Equal(-1f, asInt ? store.GetInt("oran", -1) : store.GetFloat("sayı", -1f));
+        string error = Assert.Single(capture.Errors);
+        Assert.Contains(asInt ? "'oran'" : "'sayı'", error, StringComparison.Ordinal);
+        Assert.True(store.HasKey(asInt ? "oran" : "sayı"));
     }
 
     [Theory]

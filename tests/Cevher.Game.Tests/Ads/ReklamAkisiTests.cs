@@ -18,9 +18,8 @@ public sealed class ReklamAkisiTests : IDisposable
 
     public ReklamAkisiTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Network = new FixedNetworkStatus(true) };
+        rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true });
         rt.Log.AddSink(log);
-        SceneCatalog.RegisterAll(rt.Scenes);
     }
 
     public void Dispose() => rt.Dispose();
@@ -85,6 +84,11 @@ public sealed class ReklamAkisiTests : IDisposable
         In(() => { Manager.DevAgacAdasiAc(); return 0; });
         Run(0.5f);
         Assert.NotNull(ads.VisibleBanner);
+        // The first island opens with its tutorial, which holds play until closed.
+        var oyna = RectTransform.Of(rt.Find("OgreticiCanvas/OyunOgreticiEkranı/Oyna")!).GetScreenRect().Center;
+        rt.Input.PointerDown(0, oyna);
+        rt.Input.PointerUp(0, oyna);
+        Run(0.1f);
 
         Countdown.SetActive(true);
         var label = Countdown.GetComponent<ReklamGeriSayim>()!.SayacText!;
@@ -150,6 +154,8 @@ public sealed class ReklamAkisiTests : IDisposable
     public void AdvertPanel_ClosesWithEscape_AndGivesBackACapturedMouse()
     {
         Start();
+        // Captured once the menu is up (the menu itself frees the mouse as it opens).
+        Run(1f / 60f);
         rt.Input.IsMouseCaptured = true;
         Run(1.5f);
         Assert.NotNull(ads.Showing);

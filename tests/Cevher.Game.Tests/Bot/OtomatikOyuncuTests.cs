@@ -8,6 +8,7 @@ using Cevher.Engine.Services;
 using Cevher.Engine.Services.Ads;
 using Cevher.Engine.Storage;
 using Cevher.Game.Bot;
+using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
 using Cevher.Game.Progress;
@@ -26,11 +27,12 @@ public sealed class OtomatikOyuncuTests
         {
             store.SetFloat(KayitAnahtarlari.CevherMiktari, cevher);
         }
-        var rt = new GameRuntime { Store = store, Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, Language.English, Autoplay: true));
-        SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
-        return rt;
+        return GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions
+        {
+            Store = store,
+            Random = new RandomSource(seed),
+            Launch = new LaunchSettings(false, Language.English, Autoplay: true),
+        });
     }
 
     [Fact]
@@ -118,6 +120,32 @@ public sealed class OtomatikOyuncuTests
         Assert.Equal(1, bot.AlinanKartSayisi);
         Assert.True(ada.CevherMiktarı < 1000f);
         Assert.False(ada.YetenekSatinAlmaEkrani!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Bot_RestartsAfterTheHerosDeath_AndPlaysTheIslandAgain()
+    {
+        using var rt = Ada(seed: 5);
+        HeadlessRunner.Run(rt, 3f);
+        var ilkAda = rt.FindObjectOfType<AdaYonetici>()!;
+        using (rt.EnterScope())
+        {
+            ilkAda.NinjaKarakteri!.GetComponent<KarakterKontroller>()!.IHasarAl(1e6f, HasarVermeTipi.DuzVurusHasari);
+        }
+        HeadlessRunner.Run(rt, 1f);
+        Assert.Equal(0f, rt.Time.TimeScale);
+
+        HeadlessRunner.Run(rt, 10f);
+
+        var ada = rt.FindObjectOfType<AdaYonetici>()!;
+        Assert.False(ilkAda.IsAlive);
+        Assert.NotSame(ilkAda, ada);
+        Assert.Equal(OyunYonetici.DevAgacModuSahnesi, rt.FindObjectOfType<OyunYonetici>()!.ModAdi);
+        Assert.Equal(1f, rt.Time.TimeScale);
+        float oyunZamani = rt.Time.Time;
+        HeadlessRunner.Run(rt, 20f);
+        Assert.True(rt.Time.Time - oyunZamani > 19f);
+        Assert.True(rt.FindObjectOfType<OtomatikOyuncu>()!.KesmeSayisi > 0);
     }
 
     [Fact]

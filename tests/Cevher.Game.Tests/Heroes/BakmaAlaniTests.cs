@@ -1,11 +1,9 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Hosting;
 using Cevher.Engine.Services;
-using Cevher.Engine.Storage;
 using Cevher.Engine.UI;
 using Cevher.Game.Heroes;
 using Cevher.Game.Scenes;
-using Cevher.Game.Shell;
 
 namespace Cevher.Game.Tests.Heroes;
 
@@ -20,10 +18,8 @@ public sealed class BakmaAlaniTests : IDisposable
 
     public BakmaAlaniTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Store = new MemoryKeyValueStore(), Network = new FixedNetworkStatus(true), Random = new RandomSource(5) };
+        rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true, Random = new RandomSource(5) });
         rt.Input.IsTouchPlatform = true;
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, Language.English));
         SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
         HeadlessRunner.Run(rt, 0.5f);
         Dokun(Merkez("OgreticiCanvas/OyunOgreticiEkranı/Oyna"));

@@ -247,6 +247,36 @@ public sealed class AdaYoneticiTests : IDisposable
         Assert.Equal(kayitli, tamSayi ? store.GetInt(tamAnahtar) : store.GetFloat(tamAnahtar));
     }
 
+    [Theory]
+    [InlineData(-1000f, 0f)]
+    [InlineData(3.4e38f, 1e9f)]
+    public void OddSavedOre_IsBroughtIntoRange_WithAnErrorLine(float kayitli, float beklenen)
+    {
+        var log = new CaptureLogSink();
+        rt.Log.AddSink(log);
+        store.SetFloat(KayitAnahtarlari.CevherMiktari, kayitli);
+
+        var ada = Ac();
+
+        Assert.Equal(beklenen, ada.CevherMiktarı);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(KayitAnahtarlari.CevherMiktari, StringComparison.Ordinal));
+        rt.Frame(Frame);
+        Assert.Equal(beklenen, store.GetFloat(KayitAnahtarlari.CevherMiktari));
+    }
+
+    [Fact]
+    public void OreSavedAsAWholeNumber_IsReadAsItsValue()
+    {
+        store.SetInt(KayitAnahtarlari.CevherMiktari, 500);
+
+        var ada = Ac();
+        rt.Frame(Frame);
+
+        Assert.Equal(500f, ada.CevherMiktarı);
+        Assert.Equal("Ore=500", ada.CevherMiktarıText!.Text);
+        Assert.Equal(500f, store.GetFloat(KayitAnahtarlari.CevherMiktari));
+    }
+
     [Fact]
     public void Ore_IsLoadedAtOpening_AddedAndShown_AndSavedEveryFrame()
     {

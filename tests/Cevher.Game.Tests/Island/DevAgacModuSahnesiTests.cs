@@ -3,7 +3,6 @@ using Cevher.Engine.Hosting;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
-using Cevher.Engine.Services;
 using Cevher.Engine.Storage;
 using Cevher.Game.Island;
 using Cevher.Game.Progress;
@@ -20,10 +19,7 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
 
     public DevAgacModuSahnesiTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Store = store, Network = new FixedNetworkStatus(true) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, Language.English));
-        SceneCatalog.Launch(rt, DevAgacModuSahnesi.Name);
+        rt = GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions { ThrowOnComponentErrors = true, Store = store });
     }
 
     public void Dispose() => rt.Dispose();
@@ -31,6 +27,11 @@ public sealed class DevAgacModuSahnesiTests : IDisposable
     [Fact]
     public void Island_LaunchesTheFirstWaveOnTheClock_OnAWalkableSurface_AndSavesTheLevel()
     {
+        HeadlessRunner.Run(rt, 0.1f);
+        var oyna = rt.Find("OgreticiCanvas/OyunOgreticiEkranı/Oyna")!;
+        var at = Engine.UI.RectTransform.Of(oyna).GetScreenRect().Center;
+        rt.Input.PointerDown(0, at);
+        rt.Input.PointerUp(0, at);
         HeadlessRunner.Run(rt, 5.2f);
         var ada = rt.FindObjectOfType<AdaYonetici>()!;
         Assert.Equal(10, ada.Canlilar!.Transform.Children.Count);

@@ -7,7 +7,6 @@ using Cevher.Engine.UI;
 using Cevher.Game.Island;
 using Cevher.Game.Progress;
 using Cevher.Game.Scenes;
-using Cevher.Game.Shell;
 using Cevher.Game.Sword;
 
 namespace Cevher.Game.Tests.Scenarios;
@@ -27,13 +26,11 @@ public sealed class AdaOyunu : IDisposable
     public AdaOyunu(int seed = 7, float kayitliCevher = 0f, MemoryKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Rt = new GameRuntime { ThrowOnComponentErrors = true, Store = Store, Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
+        Rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true, Store = Store, Random = new RandomSource(seed) });
         if (kayitliCevher > 0f)
         {
             Store.SetFloat(KayitAnahtarlari.CevherMiktari, kayitliCevher);
         }
-        SceneCatalog.RegisterAll(Rt.Scenes);
-        Rt.SetService(new LaunchSettings(false, Language.English));
         SceneCatalog.Launch(Rt, DevAgacModuSahnesi.Name);
     }
 

@@ -1,8 +1,10 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
+using Cevher.Engine.Hosting;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.UI;
+using Cevher.Game.Cutting;
 using Cevher.Game.Island;
 using Cevher.Game.Shop;
 
@@ -87,6 +89,37 @@ public sealed class AdaScenarioTests
         // Digested pieces go after half a second.
         oyun.Calis(0.5f);
         Assert.Empty(oyun.Parcalar());
+    }
+
+    [Fact]
+    public void DrawList_OfTheIsland_HoldsADissolvingPiece_AndLeavesOutTemplatesAndGonePieces()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        oyun.Kes(Kaydirma, kutu => SandigiKutuyaKoy(oyun, kutu, 0.3f));
+        oyun.Rt.Frame(HeadlessRunner.FrameSeconds);
+        var liste = new DrawList();
+        liste.Fill(oyun.Rt, 16f / 9f);
+        MeshDraw[] hepsi = [.. liste.Opaque, .. liste.Batched, .. liste.Blended];
+
+        var parcalar = oyun.Parcalar();
+        Assert.NotEmpty(parcalar);
+        // A digested piece starts dissolving from -0.2 at once; the list carries how far it has got.
+        var cizilenler = hepsi.Where(d => d.Renderer.SceneObject == parcalar[0]).ToArray();
+        Assert.Equal([0, 1], cizilenler.Select(d => d.SubMesh));
+        Assert.All(cizilenler, d => Assert.InRange(d.Look.Dissolve, -0.2f, 1f));
+        Assert.Same(oyun.Rt.FindObjectOfType<KesmeKodu>()!.SindirilmisParcaMat, parcalar[0].GetComponent<MeshRenderer>()!.Material);
+        Assert.Contains(hepsi, d => d.Renderer.SceneObject.Name == "Zemin");
+        // The enemy templates are inactive: none of their meshes is drawn.
+        var sablon = oyun.Ada.DusmanKup!;
+        Assert.False(sablon.ActiveInHierarchy);
+        Assert.DoesNotContain(hepsi, d => d.Renderer.Transform.Root == sablon.Transform);
+        Assert.DoesNotContain(hepsi, d => !d.Renderer.SceneObject.ActiveInHierarchy);
+
+        // Past its dissolve the piece is gone from the picture, then from the scene.
+        oyun.Calis(0.5f);
+        liste.Fill(oyun.Rt, 16f / 9f);
+        Assert.DoesNotContain([.. liste.Opaque, .. liste.Batched, .. liste.Blended], d => parcalar.Contains(d.Renderer.SceneObject));
     }
 
     [Fact]

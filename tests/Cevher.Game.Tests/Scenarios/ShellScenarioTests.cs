@@ -16,8 +16,7 @@ public sealed class ShellScenarioTests : IDisposable
 
     public ShellScenarioTests()
     {
-        rt = new GameRuntime { ThrowOnComponentErrors = true, Network = network, UrlOpener = opener };
-        SceneCatalog.RegisterAll(rt.Scenes);
+        rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true, Network = network, UrlOpener = opener });
     }
 
     public void Dispose() => rt.Dispose();
@@ -89,7 +88,16 @@ public sealed class ShellScenarioTests : IDisposable
             Tap("OgreticiCanvas/OyunOgreticiEkranı/Oyna");
         }
         Tap("AnaMenuButonu");
+        // In a mode under way the menu button pauses, and leaving is asked first.
+        if (rt.Find("DuraklatmaPaneli") is { ActiveInHierarchy: true })
+        {
+            Assert.Equal(0f, rt.Time.TimeScale);
+            Tap("DuraklatmaCanvas/DuraklatmaPaneli/Kart/AnaMenuButonu");
+            Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name, mode], Loaded);
+            Tap("DuraklatmaCanvas/DuraklatmaPaneli/Kart/AnaMenuOnayi/EvetButonu");
+        }
         Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name], Loaded);
+        Assert.Equal(1f, rt.Time.TimeScale);
         Assert.False(first.IsAlive);
         Assert.Equal(string.Empty, Manager.ModAdi);
         Assert.True(Manager.AnaMenu!.ActiveInHierarchy);
@@ -106,6 +114,29 @@ public sealed class ShellScenarioTests : IDisposable
         Assert.False(Manager.DevAgacYuklemeEkrani!.ActiveInHierarchy);
         Assert.False(Manager.SehirHayatdaKalmaEkrani!.ActiveInHierarchy);
         Assert.Null(rt.Find("ModAcici"));
+    }
+
+    [Theory]
+    [InlineData(nameof(OyunYonetici.DevAgacAdasiAc))]
+    [InlineData(nameof(OyunYonetici.SehirdeHayatdaKalmaModuAc))]
+    public void OpeningAModeWhileOneIsOpen_IsIgnoredWithALine(string ac)
+    {
+        var log = new CaptureLogSink();
+        rt.Log.AddSink(log);
+        Start(OyunYonetici.DevAgacModuSahnesi, seconds: 0.5f);
+        var manager = Manager;
+        var open = typeof(OyunYonetici).GetMethod(ac)!;
+
+        using (rt.EnterScope())
+        {
+            open.Invoke(manager, null);
+            open.Invoke(manager, null);
+        }
+        HeadlessRunner.Run(rt, 0.5f);
+
+        Assert.Equal([BaslangicScene.Name, AnaMekanikScene.Name, OyunYonetici.DevAgacModuSahnesi], Loaded);
+        Assert.Equal(OyunYonetici.DevAgacModuSahnesi, manager.ModAdi);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("açılmadı", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Cevher.Engine.Core;
 using Cevher.Engine.Hosting;
-using Cevher.Engine.Services;
 using Cevher.Engine.UI;
 using Cevher.Game.Scenes;
 using Cevher.Game.Shell;
@@ -51,10 +50,7 @@ public sealed partial class MetinlerTests
     [InlineData(Language.English)]
     public void ShownScreens_ShowNoTextOfTheOtherLanguage(Language dil)
     {
-        using var rt = new GameRuntime { ThrowOnComponentErrors = true, Network = new FixedNetworkStatus(true) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(false, dil));
-        SceneCatalog.Launch(rt, AnaMekanikScene.Name);
+        using var rt = GameBoot.Start(AnaMekanikScene.Name, new GameBootOptions { ThrowOnComponentErrors = true, Launch = new LaunchSettings(false, dil) });
         HeadlessRunner.Run(rt, 0.1f);
         rt.Scenes.LoadAdditive(DevAgacModuSahnesi.Name);
         HeadlessRunner.Run(rt, 0.1f);
@@ -68,10 +64,7 @@ public sealed partial class MetinlerTests
     [Fact]
     public void BoundLabel_FollowsALanguageSwitch_AtTheNextFrame()
     {
-        using var rt = new GameRuntime { ThrowOnComponentErrors = true, Network = new FixedNetworkStatus(true) };
-        SceneCatalog.RegisterAll(rt.Scenes);
-        rt.SetService(new LaunchSettings(true, Language.English));
-        SceneCatalog.Launch(rt, AnaMekanikScene.Name);
+        using var rt = GameBoot.Start(AnaMekanikScene.Name, new GameBootOptions { ThrowOnComponentErrors = true, Launch = new LaunchSettings(true, Language.English) });
         HeadlessRunner.Run(rt, 0.1f);
         var baslik = rt.Find("AdaButonu")!.Transform.Find("Baslik")!.SceneObject.GetComponent<Label>()!;
         var surum = rt.Find("Surum")!.GetComponent<Label>()!;

@@ -77,6 +77,8 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameSystem
             message => onLoaded(null, message));
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Services;
+
     void IFrameSystem.FrameStart() => later.RunDue(Now);
 
     internal void Load(AdKind kind, string unitId, Action loaded, Action<string> failed)

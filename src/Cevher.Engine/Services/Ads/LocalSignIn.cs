@@ -23,5 +23,7 @@ public sealed class LocalSignIn(GameRuntime runtime) : ISignInService, IFrameSys
         later.Add(runtime.Time.UnscaledTimeAsDouble, () => onResult(Outcome));
     }
 
+    FrameSystemOrder IFrameSystem.Order => FrameSystemOrder.Services;
+
     void IFrameSystem.FrameStart() => later.RunDue(runtime.Time.UnscaledTimeAsDouble);
 }

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
-using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
-using Cevher.Game.Combat;
+using Cevher.Engine.Services;
 using Cevher.Game.Island;
-using Cevher.Game.Mobs;
 
 namespace Cevher.Game.Scenes.Island;
 
@@ -133,41 +131,41 @@ public static class AdaKurulumuDunya
     // slicer cuts. Bushes are only decoration and have no collider.
     private static void Proplar(Scene scene)
     {
-        var zar = new Random(PropTohumu);
+        var zar = new RandomSource(PropTohumu);
         var kayaMat = new Material("Kaya", KayaRengi);
         var sandikMat = new Material("Sandik", SandikRengi);
         var caliMat = new Material("Cali", CaliRengi);
         for (int i = 0; i < KayaSayisi; i++)
         {
-            float boy = 1.2f + (2.6f * zar.NextSingle());
+            float boy = 1.2f + (2.6f * zar.Value);
             var kaya = Gorunen(scene, "Kaya", MeshBuilder.Rock(boy / 2f, PropTohumu + i, 1, 0.28f), kayaMat, null);
             kaya.Layer = Katmanlar.Parca;
             kaya.Transform.Position = HalkadaNokta(zar, boy * 0.3f);
-            kaya.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 360f, 0f);
+            kaya.Transform.Rotation = Rotations.Euler(0f, zar.Value * 360f, 0f);
             kaya.AddComponent<MeshCollider>();
         }
         for (int i = 0; i < SandikSayisi; i++)
         {
-            float boy = 0.9f + (0.7f * zar.NextSingle());
+            float boy = 0.9f + (0.7f * zar.Value);
             var sandik = Gorunen(scene, "Sandik", MeshBuilder.Box(new Vector3(boy)), sandikMat, null);
             sandik.Layer = Katmanlar.Parca;
             sandik.Transform.Position = HalkadaNokta(zar, boy / 2f);
-            sandik.Transform.Rotation = Rotations.Euler(0f, zar.NextSingle() * 90f, 0f);
+            sandik.Transform.Rotation = Rotations.Euler(0f, zar.Value * 90f, 0f);
             sandik.AddComponent<BoxCollider>().Size = new Vector3(boy);
         }
         for (int i = 0; i < CaliSayisi; i++)
         {
-            float boy = 0.8f + zar.NextSingle();
+            float boy = 0.8f + zar.Value;
             var cali = Gorunen(scene, "Cali", MeshBuilder.Sphere(boy / 2f, 12, 8), caliMat, null);
             cali.Transform.Position = HalkadaNokta(zar, boy * 0.25f, AdaYaricapi - 6f);
             cali.Transform.LocalScale = new Vector3(1.3f, 0.8f, 1.3f);
         }
     }
 
-    private static Vector3 HalkadaNokta(Random zar, float y, float disYaricap = PropDisYaricap)
+    private static Vector3 HalkadaNokta(RandomSource zar, float y, float disYaricap = PropDisYaricap)
     {
-        float aci = zar.NextSingle() * MathF.Tau;
-        float r = MathF.Sqrt(float.Lerp(PropIcYaricap * PropIcYaricap, disYaricap * disYaricap, zar.NextSingle()));
+        float aci = zar.Value * MathF.Tau;
+        float r = MathF.Sqrt(float.Lerp(PropIcYaricap * PropIcYaricap, disYaricap * disYaricap, zar.Value));
         return new Vector3(MathF.Cos(aci) * r, y, MathF.Sin(aci) * r);
     }
 

@@ -37,6 +37,8 @@ public static class AdaKurulumuHud
     private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
     private static readonly Color AgacOrta = Color.FromHex("#F2C534");
     private static readonly Color AgacBos = Color.FromHex("#E2483F");
+    private static readonly Vector2 IsaretBoyutu = new(200f, 56f);
+    private static readonly Color IsaretRengi = new(0.45f, 0.06f, 0.09f, 0.85f);
 
     /// <summary>Builds the HUD and wires it into <paramref name="ada"/> and its tree; returns the HUD canvas.</summary>
     public static Canvas Kur(Scene scene, AdaYonetici ada)
@@ -62,8 +64,10 @@ public static class AdaKurulumuHud
         ada.SimdiButtonu = simdi.SceneObject;
 
         Buton(hud, "AnaMenuButonu", Metinler.Menu, GeceAcik, YaziRengi, new Vector2(30f + 90f, -30f - CevherBoyutu.Y - 20f - 32f), new Vector2(180f, 64f),
-            () => OyunYonetici.Instance?.OyunuYenidenBaslat(), 30f, UstSol);
+            () => OyunYonetici.Instance?.Duraklat(), 30f, UstSol);
         AgacBari(hud, ada);
+
+        DalgaIsareti(hud);
 
         ada.Oyunİnfosu = Bilgi(hud, "Oyunİnfosu", Metinler.AgaciKoru, Metinler.AgaciKoruAciklama, CevherRengi);
         ada.MenzilliKupInfo = Bilgi(hud, "MenzilliKupInfo", Metinler.MenzilliKup, Metinler.MenzilliKupAciklama, Deniz);
@@ -104,9 +108,28 @@ public static class AdaKurulumuHud
         }
     }
 
+    // The marker sits under the panels: a pill with the count, and an arrow turned toward the wave when it is out of view.
+    private static void DalgaIsareti(SceneObject hud)
+    {
+        var tutucu = Panel(hud, "DalgaIsaretcisi", Color.Clear, Vector2.Zero, Vector2.Zero);
+        tutucu.RaycastTarget = false;
+        tutucu.RectTransform.Stretch(Vector2.Zero, Vector2.One);
+        var isaretci = tutucu.SceneObject.AddComponent<DalgaIsaretcisi>();
+        var isaret = Panel(tutucu.SceneObject, "Isaret", IsaretRengi, Vector2.Zero, IsaretBoyutu, IsaretBoyutu.Y / 2f);
+        isaret.RaycastTarget = false;
+        isaretci.Isaret = isaret.RectTransform;
+        isaretci.Yazi = Yazi(isaret.SceneObject, "Sayi", string.Empty, 30f, YaziRengi, Vector2.Zero, IsaretBoyutu, bold: true);
+        var ok = Panel(isaret.SceneObject, "Ok", Color.Clear, Vector2.Zero, new Vector2(10f, 10f));
+        ok.RaycastTarget = false;
+        Yazi(ok.SceneObject, "Uc", "▶", 48f, Kirmizi, new Vector2((IsaretBoyutu.X / 2f) + 34f, 0f), new Vector2(60f, 60f), bold: true);
+        isaretci.Ok = ok.RectTransform;
+        isaret.SceneObject.SetActive(false);
+    }
+
     private static SceneObject Bilgi(SceneObject hud, string ad, Metin baslik, Metin metin, Color vurgu)
     {
         var panel = Panel(hud, ad, Kart, new Vector2(0f, 110f), InfoBoyutu, 24f).SceneObject;
+        panel.AddComponent<ModalEkran>();
         Panel(panel, "Serit", vurgu, new Vector2(-InfoBoyutu.X / 2f + 8f, 0f), new Vector2(16f, InfoBoyutu.Y - 24f), 8f).RaycastTarget = false;
         Yazi(panel, "Baslik", baslik, 38f, vurgu, new Vector2(-70f, 62f), new Vector2(760f, 54f), bold: true, alignment: TextAlignment.MiddleLeft);
         var yazi = Yazi(panel, "Metin", metin, 28f, YaziRengi, new Vector2(-70f, -26f), new Vector2(760f, 110f), alignment: TextAlignment.UpperLeft);
@@ -120,6 +143,8 @@ public static class AdaKurulumuHud
     {
         var tuval = Tuval(scene, "OgreticiCanvas", OgreticiSirasi);
         var ekran = TamPanel(tuval, "OyunOgreticiEkranı", new Color(0.03f, 0.05f, 0.1f, 0.86f)).SceneObject;
+        // The wave clock waits until the player has read how to play.
+        ekran.AddComponent<ModalEkran>().OyunuTutar = true;
         Panel(ekran, "Kart", Kart, new Vector2(0f, 10f), new Vector2(1280f, 820f), 30f).RaycastTarget = false;
         Yazi(ekran, "Baslik", Metinler.NasilOynanir, 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
         // The controls (the ninja's, then the other heroes'), then the tips in a softer colour.

@@ -20,11 +20,11 @@ namespace Cevher.Game.Scenes.Island;
 public static class KahramanKurulumu
 {
     // ---- Tuning -------------------------------------------------------------------------
-    /// <summary>Where the heroes start: with the tree at their back, looking out over the field the waves cross.</summary>
+    /// <summary>Where the heroes start, facing the tree; the island's director then turns the hero toward the first wave.</summary>
     public static readonly Vector3 BaslangicKonumu = new(0f, 0.05f, -11f);
 
     /// <inheritdoc cref="BaslangicKonumu"/>
-    public const float BaslangicYonu = 180f;
+    public const float BaslangicYonu = 0f;
 
     private const float Kutle = 70f;
     private const float SensorYaricapi = 0.3f;
@@ -140,6 +140,7 @@ public static class KahramanKurulumu
         bakma.Xalta = EnAltBakis;
         bakma.Xyukarı = EnUstBakis;
         bakma.yRot = BaslangicYonu;
+        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
 
         var hasarInfo = ui.Image(grup, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
         hasarInfo.SceneObject.SetActive(false);

@@ -101,6 +101,7 @@ public static partial class MobSablonlari
         ada.DusmanZıhlıKenarlar = DuzKup(scene, "DusmanZıhlıKenarlar", ZirhliKenarlar, Zirh.Kenarlar);
         var zombi = ZombiSablonu(scene);
         ada.DusmanSpawnerKup = SpawnerKup(scene, [ada.DusmanKup, zombi]);
+        ada.NinjaBoss = NinjaBossSablonu(scene);
     }
 
     /// <summary>The power ball the ranged and many-eyed cubes fire.</summary>

@@ -105,7 +105,8 @@ public static class YetenekEkraniKurulumu
         // The screen is a canvas of its own so that HUD parts built after it never cover it.
         var ekranObj = scene.CreateObject("YetenekSatinAlmaEkrani", hud.Transform);
         ekranObj.AddComponent<Canvas>().SortOrder = hud.SortOrder + EkranSirasiFarki;
-        ekranObj.AddComponent<FareyiSerbestBirak>();
+        // The cards hold play while they show, so nothing changes under the cursor.
+        ekranObj.AddComponent<ModalEkran>().OyunuTutar = true;
         var ekran = RectTransform.Of(ekranObj);
         ui.Image(ekran, "Karartma", Place.Fill(), Karartma);
 
@@ -129,7 +130,11 @@ public static class YetenekEkraniKurulumu
             slotlar.Add(slot.SceneObject);
         }
 
-        var kapat = ui.Button(cerceve, "Kapat", Metinler.Devam.Yazi, Place.Bottom(new(420f, 96f), new(0f, 34f)), () => ekranObj.SetActive(false),
+        var kapat = ui.Button(cerceve, "Kapat", Metinler.Devam.Yazi, Place.Bottom(new(420f, 96f), new(0f, 34f)), () =>
+            {
+                ekranObj.SetActive(false);
+                ada.ZamaniNormaleDondur();
+            },
             Arayuz.CevherRengi, 40f, Arayuz.KoyuYaziRengi);
         Arayuz.Cevir(kapat, Metinler.Devam);
 

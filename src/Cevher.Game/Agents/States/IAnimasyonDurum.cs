@@ -1,0 +1,11 @@
+namespace Cevher.Game.Agents.States;
+
+/// <summary>A state of an agent's animation layer: entered once, run each frame while current, left once.</summary>
+public interface IAnimasyonDurum
+{
+    void Giris(IAKalitim iAKalitim);
+
+    void Calistir(IAKalitim iAKalitim);
+
+    void Cikis(IAKalitim iAKalitim);
+}

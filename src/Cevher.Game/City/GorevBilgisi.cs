@@ -1,0 +1,38 @@
+using Cevher.Engine.Core;
+using Cevher.Engine.UI;
+using Cevher.Game.Shell;
+
+namespace Cevher.Game.City;
+
+/// <summary>The mission line of the city HUD: monsters left and the survivor to find, then the success banner.</summary>
+public sealed class GorevBilgisi : Component
+{
+    public SceneObject? Panel;
+    public Label? Yazi;
+    public SceneObject? BasariPaneli;
+
+    /// <summary>The controls reminder, shown in the headquarters.</summary>
+    public SceneObject? KarargahPaneli;
+
+    protected override void Tick()
+    {
+        var yonetici = SehirYonetici.Instance;
+        var durum = yonetici?.GorevDurumu ?? GorevDurumu.HazirlikAsamasinda;
+        var harita = yonetici?.SehirHaritaOlusturucusu;
+        Panel?.SetActive(durum == GorevDurumu.GorevDevamEdiyor);
+        BasariPaneli?.SetActive(durum == GorevDurumu.GorevBasarali);
+        KarargahPaneli?.SetActive(durum == GorevDurumu.HazirlikAsamasinda && harita is not { Olusturuluyor: true });
+        if (durum != GorevDurumu.GorevDevamEdiyor || Yazi is null || harita is null)
+        {
+            return;
+        }
+        var dil = Metinler.Dil;
+        string metin = Metinler.KalanCanavar.Bicimle(dil, harita.CanliDusmanSayisi());
+        if (harita.KurtarmaHedefi is { } hedef)
+        {
+            string isim = hedef.Kisi is { } kisi ? kisi.Isim + " " + kisi.Soyad : "?";
+            metin += "\n" + (hedef.Kurtarildi ? Metinler.KisiKurtarildi : Metinler.KurtarilacakKisi).Bicimle(dil, isim);
+        }
+        Yazi.Text = metin;
+    }
+}

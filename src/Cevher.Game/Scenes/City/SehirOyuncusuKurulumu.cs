@@ -1,0 +1,133 @@
+using Cevher.Engine.Audio;
+using Cevher.Engine.Core;
+using Cevher.Engine.Physics;
+using Cevher.Engine.Rendering;
+using Cevher.Engine.Scenes;
+using Cevher.Engine.UI;
+using Cevher.Game.City;
+using Cevher.Game.Heroes;
+
+namespace Cevher.Game.Scenes.City;
+
+/// <summary>
+/// The city player: a survivor in a field jacket with its rigid body and capsule, the ground
+/// sensor, the camera rig (a pivot that pitches, the camera close over the shoulder so it
+/// stays inside rooms), the plain blow with its swing flash, and what it can use from where it
+/// stands. The stats live on their own object.
+/// </summary>
+internal static class SehirOyuncusuKurulumu
+{
+    // ---- Tuning -------------------------------------------------------------------------
+    private const float MaxCan = 100f;
+    private const float CanYenileme = 1.5f;
+    private const float ZiplamaGucu = 6.5f;
+    private const float HareketHizi = 6.5f;
+    private const float VurusHasari = 20f;
+    private const float Kutle = 70f;
+    private static readonly Vector3 KameraPivotu = new(0f, 1.55f, 0f);
+    private static readonly Vector3 KameraOfseti = new(0.7f, 0.85f, -3.7f);
+    private const float KameraBakisAcisi = 11f;
+
+    private static readonly Color Ceket = Color.FromHex("#4E5B3C");
+    private static readonly Color CeketAcik = Color.FromHex("#66744E");
+    private static readonly Color Pantolon = Color.FromHex("#2B2F36");
+    private static readonly Color Ten = Color.FromHex("#D9A57E");
+    private static readonly Color Sac = Color.FromHex("#2A1F18");
+    private static readonly Color Canta = Color.FromHex("#7A5230");
+    private static readonly Color Bot = Color.FromHex("#1B1B1D");
+    // --------------------------------------------------------------------------------------
+
+    public sealed record Parcalar(SceneObject Oyuncu, PlayerController Kontrol, SceneObject Pivot, SceneObject Kamera, DuzVurus Vurus, SehirEtkilesimi Etkilesim);
+
+    public static Parcalar Kur(Scene scene, Vector3 konum)
+    {
+        var ozellikler = scene.CreateObject("PlayerOzellikYoneticisiSehir").AddComponent<PlayerOzellikYoneticisiSehir>();
+        ozellikler.MaxCan = MaxCan;
+        ozellikler.AnlikCan = MaxCan;
+        ozellikler.AnlıkCanİyilestirme = CanYenileme;
+        ozellikler.ZiplamaGucu = ZiplamaGucu;
+        ozellikler.HareketHizi = HareketHizi;
+        ozellikler.Kilic.KilicHasari = VurusHasari;
+
+        var kok = scene.CreateObject("SehirOyuncusu");
+        kok.Tag = Etiketler.Player;
+        kok.Layer = Katmanlar.Insan;
+        kok.Transform.Position = konum;
+        var govde = kok.AddComponent<Rigidbody>();
+        govde.Mass = Kutle;
+        govde.FreezeRotation = true;
+        govde.Interpolate = true;
+        var kapsul = kok.AddComponent<CapsuleCollider>();
+        kapsul.Center = new Vector3(0f, 0.9f, 0f);
+        kapsul.Radius = 0.36f;
+        kapsul.Height = 1.8f;
+        kok.AddComponent<ShadowBlob>().Radius = 0.5f;
+        var figur = scene.CreateObject("Figur", kok.Transform);
+        figur.Layer = Katmanlar.Insan;
+        Figur().Ciz(figur, "SehirOyuncusu");
+
+        var sensor = scene.CreateObject("YereBasma", kok.Transform);
+        sensor.Layer = Katmanlar.Insan;
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        sensor.Transform.LocalScale = new Vector3(0.3f);
+        var yereBasma = sensor.AddComponent<YereBasma>();
+        yereBasma.YerdekiCisimSayisiOfset = 1;
+        yereBasma.HedefKatman = Katmanlar.Maske(Katmanlar.Varsayilan);
+
+        var pivot = scene.CreateObject("KameraPivotu", kok.Transform);
+        pivot.Transform.LocalPosition = KameraPivotu;
+        var kamera = scene.CreateObject("Main Camera", pivot.Transform);
+        kamera.Transform.LocalPosition = KameraOfseti;
+        kamera.Transform.LocalEulerAngles = new Vector3(KameraBakisAcisi, 0f, 0f);
+        var cam = kamera.AddComponent<Camera>();
+        cam.FieldOfView = 64f;
+        cam.NearClip = 0.15f;
+        cam.FarClip = 320f;
+        cam.Depth = 10f;
+        kamera.AddComponent<AudioSource>();
+        kamera.AddComponent<KameraCarpismasi>().Ofset = KameraOfseti;
+
+        var kontrol = kok.AddComponent<PlayerController>();
+        kontrol._Kamera = kamera;
+        kontrol._YereBasma = yereBasma;
+
+        var etkilesim = kok.AddComponent<SehirEtkilesimi>();
+        var vurus = kok.AddComponent<DuzVurus>();
+        vurus.Etkilesim = etkilesim;
+        vurus.VurusEfekti = VurusEfekti(scene, kok);
+        var ses = kok.AddComponent<AudioSource>();
+        ses.Clip = SoundSynth.Whoosh();
+        ses.Volume = 0.5f;
+        vurus.Ses = ses;
+        return new Parcalar(kok, kontrol, pivot, kamera, vurus, etkilesim);
+    }
+
+    // A pale arc in front of the chest, shown for a moment with each blow.
+    private static SceneObject VurusEfekti(Scene scene, SceneObject kok)
+    {
+        var efekt = scene.CreateObject("VurusEfekti", kok.Transform);
+        efekt.Transform.LocalPosition = new Vector3(0f, 1.15f, 1.1f);
+        efekt.Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+        var renderer = efekt.AddComponent<MeshRenderer>();
+        renderer.Mesh = Engine.Geometry.MeshBuilder.Box(new Vector3(1.9f, 0.06f, 0.9f));
+        renderer.Material = new Material("VurusEfekti", new Color(1f, 1f, 1f, 0.45f)) { Unlit = true };
+        renderer.CastShadows = false;
+        efekt.SetActive(false);
+        return efekt;
+    }
+
+    // Feet at the origin, facing +z.
+    private static KutuMeshi Figur() => new KutuMeshi()
+        .Kutu(new Vector3(-0.15f, 0.06f, 0.04f), new Vector3(0.24f, 0.12f, 0.34f), Bot)
+        .Kutu(new Vector3(0.15f, 0.06f, 0.04f), new Vector3(0.24f, 0.12f, 0.34f), Bot)
+        .Kutu(new Vector3(-0.15f, 0.45f, 0f), new Vector3(0.22f, 0.7f, 0.26f), Pantolon)
+        .Kutu(new Vector3(0.15f, 0.45f, 0f), new Vector3(0.22f, 0.7f, 0.26f), Pantolon)
+        .Kutu(new Vector3(0f, 1.15f, 0f), new Vector3(0.62f, 0.74f, 0.36f), Ceket)
+        .Kutu(new Vector3(0f, 0.82f, 0f), new Vector3(0.64f, 0.1f, 0.38f), Canta)
+        .Kutu(new Vector3(-0.42f, 1.1f, 0.02f), new Vector3(0.18f, 0.64f, 0.2f), CeketAcik, new Vector3(0f, 0f, -6f))
+        .Kutu(new Vector3(0.42f, 1.1f, 0.1f), new Vector3(0.18f, 0.64f, 0.2f), CeketAcik, new Vector3(-25f, 0f, 6f))
+        .Kutu(new Vector3(0f, 1.2f, -0.3f), new Vector3(0.48f, 0.56f, 0.24f), Canta)
+        .Kutu(new Vector3(0f, 1.74f, 0f), new Vector3(0.42f, 0.44f, 0.42f), Ten)
+        .Kutu(new Vector3(0f, 1.98f, -0.03f), new Vector3(0.45f, 0.12f, 0.46f), Sac)
+        .Kutu(new Vector3(0f, 1.62f, 0.1f), new Vector3(0.5f, 0.14f, 0.3f), CeketAcik);
+}
