@@ -103,7 +103,7 @@ public sealed partial class OtomatikOyuncu
             return;
         }
         var kahraman = steve.Transform.Position;
-        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Canli);
+        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Dusman);
         Hedef = dusman;
         Dugme(kullan, false);
         if (dusman is null)
@@ -177,7 +177,7 @@ public sealed partial class OtomatikOyuncu
             return;
         }
         var kahraman = kral.Transform.Position;
-        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, obj => Canli(obj) && obj.GetComponent<MonkeyClone>() is null);
+        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Dusman);
         Hedef = dusman;
         if (dusman is null)
         {

@@ -174,7 +174,7 @@ public sealed partial class OtomatikOyuncu : Component
 
         var kahraman = ninja.Transform.Position;
         var pivot = kutu.Transform.Parent ?? kutu.Transform;
-        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Canli);
+        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Dusman);
         bool yakinda = dusman is not null
             && (YatayUzaklik(dusman.Transform.Position, kahraman) <= DusmanOnceligi || AgacaYakin(ada, dusman));
         Vector3? dalga = dusman is null || yakinda ? null : dusman.Transform.Position;

@@ -107,7 +107,8 @@ public sealed partial class KarakterSteve
             var hedefCanli = hedef?.GetComponent<ICanli>() ?? canli;
             hedefCanli.IHasarAl(KazmaHasari, HasarVermeTipi.DuzVurusHasari);
             SayiGoster(hedefCanli, isabet.Point, kameraKonumu);
-            if (hedefCanli.IAnlikCaniAl() <= 0f && hedef is not null)
+            // A creature that fell apart by its own death already is left as it is.
+            if (hedefCanli.IAnlikCaniAl() <= 0f && hedef is { IsDestroyRequested: false })
             {
                 Parcala(hedef);
             }
@@ -149,6 +150,11 @@ public sealed partial class KarakterSteve
         foreach (var kutu in hedef.GetComponentsInChildren<BoxCollider>(includeInactive: true))
         {
             var parca = kutu.SceneObject;
+            // Stuck arrows go with the body, as they do when a creature dies.
+            if (parca.CompareTag(Etiketler.Ok))
+            {
+                continue;
+            }
             parca.Transform.SetParent(parcalar, keepWorldPose: true);
             if (parca.GetComponent<Rigidbody>() is null)
             {

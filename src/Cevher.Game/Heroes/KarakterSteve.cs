@@ -3,7 +3,6 @@ using System.Globalization;
 using Cevher.Engine.Core;
 using Cevher.Engine.Input;
 using Cevher.Engine.Physics;
-using Cevher.Engine.Timing;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 
@@ -77,18 +76,8 @@ public sealed partial class KarakterSteve : Component, ICanli, IKahraman
     protected override void Tick()
     {
         MasaustuSecimi();
-        if (_ZıplamaButton is not null)
-        {
-            Zıpla = _ZıplamaButton.Zipla;
-        }
-        _inputs = KahramanAdimi.YurumeYonu(Transform, _Joystik);
-        AnlikCan = MathF.Min(AnlikCan + (AnlıkCanİyilestirme * Time.DeltaTime), MaxCan);
-        _CanBari?.CanBariniGuncelle(MaxCan, AnlikCan, KahramanAdimi.CanEtiketi);
-        if (Zıpla && _YereBasma is { YereBasıyor: true })
-        {
-            Zıpla = false;
-            KahramanAdimi.Zipla(_body, ZiplamaGucu);
-        }
+        _inputs = KahramanAdimi.Kare(Transform, _Joystik, _ZıplamaButton, _YereBasma, _body, _CanBari,
+            ref Zıpla, ref AnlikCan, MaxCan, AnlıkCanİyilestirme, ZiplamaGucu, Time.DeltaTime);
 
         if (AnlikOkSayisi < MaxOkSayisi)
         {
@@ -119,22 +108,8 @@ public sealed partial class KarakterSteve : Component, ICanli, IKahraman
     /// <summary>Holds the bow.</summary>
     public void YaySec() => Sec(Elimdekiİtem.Yay, _YayImage);
 
-    public void IHasarAl(float Hasar, HasarVermeTipi hasarVermeTipi)
-    {
-        // A hero switched away is out of the fight: a late hit must not kill it behind the scenes.
-        if (!SceneObject.ActiveInHierarchy)
-        {
-            return;
-        }
-        AnlikCan -= Hasar;
-        if (AnlikCan <= 0f)
-        {
-            Olum();
-            AnlikCan = 0f;
-        }
-        _CanBari?.CanBariniGuncelle(MaxCan, AnlikCan, KahramanAdimi.CanEtiketi);
-        StartRoutine(hasarİnfoAl());
-    }
+    public void IHasarAl(float Hasar, HasarVermeTipi hasarVermeTipi) =>
+        AnlikCan = KahramanAdimi.HasarAl(this, AnlikCan, MaxCan, Hasar, Olum, _CanBari, _Hasarİnfo);
 
     public SceneObject? IObjeniVer() => SceneObject;
 
@@ -144,12 +119,7 @@ public sealed partial class KarakterSteve : Component, ICanli, IKahraman
     public void Olum() => KahramanAdimi.Olum(Runtime, olusumSayisiDahil: false);
 
     /// <summary>Shows the hurt indicator for 0.2 s of game time.</summary>
-    public IEnumerator hasarİnfoAl()
-    {
-        _Hasarİnfo?.SetActive(true);
-        yield return Wait.Seconds(KahramanAdimi.HasarInfoSuresi);
-        _Hasarİnfo?.SetActive(false);
-    }
+    public IEnumerator hasarİnfoAl() => KahramanAdimi.HasarInfoGoster(_Hasarİnfo);
 
     SceneObject? IKahraman.KameraObjesi => _Kamera;
 

@@ -121,6 +121,23 @@ public sealed class KahramanSenaryoTests
     }
 
     [Fact]
+    public void HiddenHero_StopsBeingATarget_SoMobsTurnElsewhere()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var ninja = Degisim(oyun).Ninja!;
+        var dusman = oyun.Rt.Instantiate(oyun.Ada.DusmanKup!, ninja.Transform.Position + new Vector3(3f, 0f, 0f), Quaternion.Identity, oyun.Ada.Canlilar!.Transform);
+        var mob = dusman.GetComponent<Cevher.Game.Mobs.MobKalitim>()!;
+        mob.IHedefeSaldir(ninja.Transform);
+        Assert.Same(ninja, mob.Hedef);
+
+        Degisim(oyun).SteveSec();
+        oyun.Calis(0.1f);
+
+        Assert.NotSame(ninja, mob.Hedef);
+    }
+
+    [Fact]
     public void HealthRefill_HealsTheHeroBeingPlayed()
     {
         using var oyun = new AdaOyunu(kayitliCevher: 500f);
