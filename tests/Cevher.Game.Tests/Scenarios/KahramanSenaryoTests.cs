@@ -58,6 +58,44 @@ public sealed class KahramanSenaryoTests
     }
 
     [Fact]
+    public void BuyingTheStaffHero_LeavesTheBlockBuildersCardsOutOfThePool()
+    {
+        using var oyun = new AdaOyunu(kayitliCevher: 250f);
+        oyun.Basla();
+        Kart<MonkeyKingSatınAlma>(oyun).SatinAl();
+        oyun.Calis(0.1f);
+
+        Assert.True(Kayit(oyun).MonkeyKingButtonu!.ActiveSelf);
+        Assert.False(Kayit(oyun).SteveButtonu!.ActiveSelf);
+        Assert.Equal(2, Kayit(oyun).StewYetnekler!.Transform.ChildCount);
+        Assert.DoesNotContain(Kayit(oyun).Yetenekler!.Transform.Children, c => c.SceneObject.GetComponent<YetenekAhsapSayisiniArtdir>() is not null);
+    }
+
+    [Fact]
+    public void CloneRadar_TakesTheCarrier_OfADamageableThatNamesNoObject()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var klon = oyun.Rt.Instantiate(MonkeyKing(oyun)._MonkeyClone!, new Vector3(20f, 0f, 20f), Quaternion.Identity);
+        var kod = klon.GetComponent<MonkeyClone>()!;
+        kod.CloneYokOlmaSuresi = 5f;
+        var hedef = oyun.Rt.CreateObject("Isimsiz");
+        hedef.Layer = Katmanlar.Parca;
+        hedef.Transform.Position = new Vector3(22f, 0.5f, 20f);
+        hedef.AddComponent<IsimsizCanli>();
+        hedef.AddComponent<BoxCollider>();
+
+        kod.HedefRadarıEnYakin2();
+
+        Assert.Same(hedef, kod._hedef);
+    }
+
+    /// <summary>A damageable that keeps the contract's default answer of no object.</summary>
+    private sealed class IsimsizCanli : Component, ICanli
+    {
+    }
+
+    [Fact]
     public void Purchase_ShortOfThePrice_ChangesNothing()
     {
         using var oyun = new AdaOyunu(kayitliCevher: 149.9f);
