@@ -1,7 +1,7 @@
-using System.Globalization;
 using Cevher.Engine.Core;
 using Cevher.Engine.UI;
 using Cevher.Game.Island;
+using Cevher.Game.Shop;
 
 namespace Cevher.Game.Heroes;
 
@@ -17,13 +17,19 @@ public abstract class KahramanSatinAlmaKarti : Component
     public Label? FiyatText;
     public SceneObject? KarakterSecmeBUttonu;
 
+    [NonSerialized] private Button? buton;
+
     protected override void OnStart()
     {
         if (FiyatText is not null)
         {
-            FiyatText.Text = "Ore:" + Fiyat.ToString(CultureInfo.InvariantCulture);
+            FiyatText.Text = KartYardimcisi.FiyatYazisi(Fiyat);
         }
+        buton = GetComponentInChildren<Button>();
     }
+
+    // The buy button looks disabled while the ore is short, as on the upgrade cards.
+    protected override void Tick() => KartYardimcisi.GorunumuGuncelle(buton, Runtime.GetSingleton<AdaYonetici>(), Fiyat);
 
     /// <summary>The purchase, bound to the card's button: nothing happens while the ore is short of the price.</summary>
     public void SatinAl()
