@@ -1,5 +1,3 @@
-using Cevher.Engine.Rendering;
-
 namespace Cevher.Engine.Geometry;
 
 /// <summary>
@@ -46,7 +44,7 @@ public static class MeshSlicer
         private readonly Vector3[] positions;
         private readonly Vector3[]? normals;
         private readonly Vector2[]? uvs;
-        private readonly Color[]? colors;
+        private readonly Vector4[]? colors;
         private readonly float[] distance;
         private readonly sbyte[] side;
         private readonly Dictionary<Vector3, int> weldIds = [];
@@ -286,7 +284,7 @@ public static class MeshSlicer
             private readonly List<Vector3> positions;
             private readonly List<Vector3> normals;
             private readonly List<Vector2> uvs;
-            private readonly List<Color> colors;
+            private readonly List<Vector4> colors;
 
             public Piece(Cut cut, Mesh source)
             {
@@ -298,7 +296,7 @@ public static class MeshSlicer
                 positions = new List<Vector3>(count);
                 normals = new List<Vector3>(cut.normals is null ? 0 : count);
                 uvs = new List<Vector2>(cut.uvs is null ? 0 : count);
-                colors = new List<Color>(cut.colors is null ? 0 : count);
+                colors = new List<Vector4>(cut.colors is null ? 0 : count);
                 triangles = new List<int>[source.SubMeshCount];
                 for (int i = 0; i < triangles.Length; i++)
                 {
@@ -394,7 +392,7 @@ public static class MeshSlicer
                         positions.Add(p);
                         normals.Add(capNormal);
                         uvs.Add(new Vector2(Vector3.Dot(p, axisU), Vector3.Dot(p, axisV)));
-                        colors.Add(Color.White);
+                        colors.Add(Vector4.One);
                         capMap[id] = index;
                     }
                     capTriangles[i] = index;
@@ -461,7 +459,7 @@ public static class MeshSlicer
                 }
                 if (cut.colors is { } c)
                 {
-                    colors.Add(Color.Lerp(c[a], c[b], t));
+                    colors.Add(c[a] + ((c[b] - c[a]) * t));
                 }
                 return positions.Count - 1;
             }

@@ -33,9 +33,7 @@ public sealed class Kiyafet : Component
             {
                 // The template's mesh is shared by every copy: this copy paints its own.
                 var boyali = mesh.Clone();
-                var renkler = new Color[boyali.VertexCount];
-                Array.Fill(renkler, r);
-                boyali.Colors = renkler;
+                boyali.Paint(r);
                 renderer.Mesh = boyali;
             }
         }

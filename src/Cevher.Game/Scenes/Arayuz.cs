@@ -28,6 +28,12 @@ internal static class Arayuz
 
     public const float ButonYaricapi = 18f;
 
+    /// <summary>
+    /// Height of the band at the top edge's middle that the free edition's banner takes (canvas
+    /// units): the HUDs keep their top-centre panels below it.
+    /// </summary>
+    public const float BanerBandi = 66f;
+
     public static readonly Vector2 Orta = new(0.5f, 0.5f);
 
     /// <summary>A screen canvas drawn above canvases of a lower order.</summary>

@@ -155,9 +155,7 @@ public static partial class AjanSablonlari
     {
         var obj = Bos(scene, ad, kemik, konum, katman);
         var mesh = MeshBuilder.Box(boyut);
-        var renkler = new Color[mesh.Positions.Length];
-        Array.Fill(renkler, renk);
-        mesh.Colors = renkler;
+        mesh.Paint(renk);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = iskelet.Materyal;

@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
+using Cevher.Engine.Services;
 using Cevher.Engine.UI;
 using Cevher.Game.City;
 using Cevher.Game.Shell;
@@ -147,12 +148,12 @@ internal static class KaragahKurulumu
         }
         // The map table with a small city on it.
         Parca(m, kok, new Vector3(-6f, 0f, -2f), new Vector3(-2f, 0.9f, 2f), Masa);
-        var rastgele = new Random(3);
+        var rastgele = new RandomSource(3);
         for (int i = 0; i < 16; i++)
         {
             float x = -5.6f + ((i % 4) * 0.9f);
             float z = -1.6f + ((i / 4) * 0.9f);
-            float h = 0.1f + (float)rastgele.NextDouble() * 0.5f;
+            float h = 0.1f + (rastgele.Value * 0.5f);
             m.Aralik(new Vector3(x, 0.9f, z), new Vector3(x + 0.6f, 0.9f + h, z + 0.6f), i % 3 == 0 ? PanoVurgu : Metal);
         }
         // Crates in the corner and pillars along the walls.

@@ -1,6 +1,7 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
+using Cevher.Engine.Services;
 using Cevher.Engine.UI;
 using Cevher.Game.City;
 using Cevher.Game.Combat;
@@ -107,7 +108,7 @@ internal static class SehirHudKurulumu
 
     private static Saat Saat(UiBuilder ui, Canvas hud)
     {
-        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -24f)), Yari, 16f);
+        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -24f - Arayuz.BanerBandi)), Yari, 16f);
         panel.RaycastTarget = false;
         var saat = new Saat
         {
@@ -170,10 +171,10 @@ internal static class SehirHudKurulumu
         var yukleme = canvas.AddComponent<SehirYuklemeEkrani>();
         var ekran = ui.Image(canvas, "SehirYuklemeEkrani", Place.Fill(), Gece);
         // A skyline along the bottom of the screen.
-        var rastgele = new Random(11);
+        var rastgele = new RandomSource(11);
         for (int i = 0; i < 24; i++)
         {
-            float h = 90f + (float)rastgele.NextDouble() * 260f;
+            float h = 90f + (rastgele.Value * 260f);
             ui.Image(ekran, "Silüet" + i, Place.BottomLeft(new Vector2(74f, h), new Vector2(i * 82f, 0f)), GeceAcik, raycastTarget: false);
         }
         CeviriliYazi.Bagla(ui.Label(ekran, "Baslik", Metinler.SehirKuruluyor.Yazi, Place.Center(new Vector2(1400f, 130f), new Vector2(0f, 150f)), 96f, color: Vurgu, bold: true), Metinler.SehirKuruluyor);

@@ -32,7 +32,7 @@ public static class AdaKurulumuHud
     private static readonly Vector2 InfoBoyutu = new(980f, 210f);
 
     // The free edition's banner takes the top edge's middle; the wave panel sits below it.
-    private const float OrtaUstBosluk = 30f + 66f;
+    private const float OrtaUstBosluk = 30f + BanerBandi;
     private static readonly Color PanelRengi = new(0.07f, 0.11f, 0.19f, 0.82f);
     private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
     private static readonly Color AgacOrta = Color.FromHex("#F2C534");

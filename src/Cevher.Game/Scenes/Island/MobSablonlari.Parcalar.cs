@@ -194,9 +194,7 @@ public static partial class MobSablonlari
     {
         var obj = Bos(scene, ad, parent, konum);
         var mesh = MeshBuilder.Box(boyut);
-        var renkler = new Color[mesh.Positions.Length];
-        Array.Fill(renkler, renk);
-        mesh.Colors = renkler;
+        mesh.Paint(renk);
         var mat = new Material(metal ? "Zirh" : "Mob", Color.White);
         mat.SetFloat(ShaderProperties.Smoothness, metal ? 0.85f : 0.15f);
         Gorsel(obj, mesh, mat);
