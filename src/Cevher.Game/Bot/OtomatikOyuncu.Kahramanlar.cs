@@ -1,5 +1,4 @@
 using Cevher.Engine.Core;
-using Cevher.Engine.Rendering;
 using Cevher.Engine.UI;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
@@ -71,9 +70,7 @@ public sealed partial class OtomatikOyuncu
         {
             return;
         }
-        SceneObject?[] kahramanlar = [degisim.Ninja, degisim.Steve, degisim.MonkeyKing];
-        int simdiki = Array.IndexOf(kahramanlar, degisim.SeciliKarakter);
-        int sira = butonlar.FindIndex(b => degisim.SecmeButonlari.IndexOf(b) == simdiki);
+        int sira = butonlar.FindIndex(b => degisim.SecmeKahramani(degisim.SecmeButonlari.IndexOf(b)) == degisim.SeciliKarakter);
         istenenKahraman = butonlar[(sira + 1) % butonlar.Count].GetComponent<Button>();
     }
 
@@ -84,9 +81,7 @@ public sealed partial class OtomatikOyuncu
             istenenKahraman = null;
             return;
         }
-        int sira = degisim.SecmeButonlari.IndexOf(buton.SceneObject);
-        SceneObject?[] kahramanlar = [degisim.Ninja, degisim.Steve, degisim.MonkeyKing];
-        if (sira >= 0 && sira < kahramanlar.Length && degisim.SeciliKarakter == kahramanlar[sira])
+        if (degisim.SecmeKahramani(degisim.SecmeButonlari.IndexOf(buton.SceneObject)) == degisim.SeciliKarakter)
         {
             istenenKahraman = null;
             return;

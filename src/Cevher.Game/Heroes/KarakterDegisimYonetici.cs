@@ -40,6 +40,9 @@ public sealed class KarakterDegisimYonetici : Component
     /// <summary>The switcher of the running island, or null.</summary>
     public static KarakterDegisimYonetici? Instance => GameRuntime.Current.GetSingleton<KarakterDegisimYonetici>();
 
+    /// <summary>The hero behind select button <paramref name="sira"/> (0 ninja, 1 block-builder, 2 staff hero), or null.</summary>
+    public SceneObject? SecmeKahramani(int sira) => sira switch { 0 => Ninja, 1 => Steve, 2 => MonkeyKing, _ => null };
+
     /// <summary>The six hero roots, in slot order.</summary>
     public IEnumerable<SceneObject> Kahramanlar
     {
@@ -71,7 +74,8 @@ public sealed class KarakterDegisimYonetici : Component
         {
             if (Input.GetKeyDown(SecmeTuslari[i]) && SecmeButonlari[i] is { ActiveInHierarchy: true })
             {
-                Sec(i switch { 0 => Ninja, 1 => Steve, _ => MonkeyKing }, i switch { 0 => NinjaResmi, 1 => SteveResmi, _ => MonkeyKingResmi });
+                Action sec = i switch { 0 => NinjayiSec, 1 => SteveSec, _ => MonkeyKingSec };
+                sec();
             }
         }
     }
