@@ -1,3 +1,4 @@
+using Cevher.Engine.Animation;
 using Cevher.Engine.Core;
 using Cevher.Engine.Geometry;
 using Cevher.Engine.Input;
@@ -9,6 +10,7 @@ using Cevher.Engine.UI;
 using Cevher.Game.Dungeon;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Mobs;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes.Island;
@@ -40,6 +42,7 @@ public static class MonkeyKingKurulumu
     private const float KlonHizi = 4.5f;
     private const float SisKuculmeHizi = 0.9f;
     private const float SisHizi = 0.8f;
+    private const float VurusSuresi = 0.35f;
 
     private static readonly Color Kiyafet = Color.FromHex("#C8322E");
     private static readonly Color Altin = Color.FromHex("#F2C12E");
@@ -74,6 +77,9 @@ public static class MonkeyKingKurulumu
 
         var malzeme = new Malzemeler();
         Figur(scene, kok.Transform, malzeme, Katmanlar.Kahraman, 1f);
+        var animator = kok.AddComponent<Animator>();
+        animator.Controller = VurusKontrolcusu();
+        kral._AsaAnimator = animator;
         var sis = SisSablonu(scene);
         var klon = KlonSablonu(scene, malzeme, sis);
         kral._MonkeyClone = klon;
@@ -170,6 +176,9 @@ public static class MonkeyKingKurulumu
         kutu.Size = new Vector3(0.6f, 1.5f, 0.5f);
         kutu.Center = new Vector3(0f, 0.75f, 0f);
         Figur(scene, govde.Transform, malzeme, Katmanlar.Dost, 0.85f);
+        var animator = klon.AddComponent<Animator>();
+        animator.Controller = VurusKontrolcusu();
+        kod._animator = animator;
         var ajan = klon.AddComponent<NavMeshAgent>();
         ajan.Radius = 0.4f;
         ajan.Height = 1.5f;
@@ -231,7 +240,6 @@ public static class MonkeyKingKurulumu
         P("SolBacak", new Vector3(0.24f, 0.7f, 0.28f), m.Pantolon, new Vector3(-0.15f, 0.38f, 0f));
         P("SagBacak", new Vector3(0.24f, 0.7f, 0.28f), m.Pantolon, new Vector3(0.15f, 0.38f, 0f));
         P("SolKol", new Vector3(0.18f, 0.62f, 0.2f), m.Kurk, new Vector3(-0.4f, 1.1f, 0.1f), new Vector3(-30f, 0f, -6f));
-        P("SagKol", new Vector3(0.18f, 0.62f, 0.2f), m.Kurk, new Vector3(0.4f, 1.1f, 0.1f), new Vector3(-30f, 0f, 6f));
         P("Kafa", new Vector3(0.5f, 0.46f, 0.46f), m.Kurk, new Vector3(0f, 1.72f, 0f));
         P("Yuz", new Vector3(0.36f, 0.3f, 0.06f), m.Yuz, new Vector3(0f, 1.68f, 0.23f));
         P("SolKulak", new Vector3(0.12f, 0.16f, 0.08f), m.Yuz, new Vector3(-0.3f, 1.74f, 0f));
@@ -241,8 +249,40 @@ public static class MonkeyKingKurulumu
         P("Tac", new Vector3(0.54f, 0.07f, 0.5f), m.Altin, new Vector3(0f, 1.93f, 0f));
         P("TacUcu", new Vector3(0.1f, 0.14f, 0.06f), m.Altin, new Vector3(0f, 2f, 0.22f));
         P("Kuyruk", new Vector3(0.08f, 0.08f, 0.6f), m.Kurk, new Vector3(0f, 0.85f, -0.42f), new Vector3(-35f, 0f, 0f));
-        AsaModeli(scene, figur, m, katman, new Vector3(0f, 1.05f, 0.3f), new Vector3(0f, 0f, 70f));
+
+        // The right arm and the staff swing together from the shoulder; the animator finds the pivot by its bone name.
+        var omuz = scene.CreateObject(nameof(HumanBone.RightUpperArm), figur).Transform;
+        omuz.LocalPosition = new Vector3(0.4f, 1.38f, 0.05f);
+        Parca(scene, omuz, "SagKol", MeshBuilder.Box(new Vector3(0.18f, 0.62f, 0.2f)), m.Kurk, new Vector3(0f, -0.28f, 0.05f), katman, new Vector3(-30f, 0f, 6f));
+        AsaModeli(scene, omuz, m, katman, new Vector3(-0.4f, -0.33f, 0.25f), new Vector3(0f, 0f, 70f));
     }
+
+    /// <summary>
+    /// The staff hero's and its clones' controller: at rest, and on "Saldir" a swing of the staff
+    /// arm, up and back, down through the blow, and home. "Durum" is kept for the clones' walk.
+    /// </summary>
+    private static AnimatorController VurusKontrolcusu()
+    {
+        var c = new AnimatorController();
+        c.AddParameter(MobKalitim.DurumParametresi, AnimatorParameterType.Int);
+        c.AddParameter(MobKalitim.SaldirTetigi, AnimatorParameterType.Trigger);
+        var layer = c.BaseLayer;
+        var durma = layer.AddState(MobKalitim.DurmaAnimasyonu, new AnimationClip("AsaDurma", 1f, loop: true, (_, _) => { }));
+        var vurus = layer.AddState("Vurus", new AnimationClip("AsaVurus", VurusSuresi, loop: false,
+            (poz, t) => poz.SetRotation(HumanBone.RightUpperArm, VurusAcisi(t), 0f, 0f)));
+        layer.AddAnyStateTransition(vurus).When(MobKalitim.SaldirTetigi).WithDuration(0.03f);
+        vurus.AddTransition(durma).AfterExitTime(1f).WithDuration(0.08f);
+        return c;
+    }
+
+    // The arm's pitch through the swing: up and back, down through the blow, home.
+    private static float VurusAcisi(float t) => t switch
+    {
+        < 0.3f => -80f * (t / 0.3f),
+        < 0.6f => float.Lerp(-80f, 50f, (t - 0.3f) / 0.3f),
+        < 1f => float.Lerp(50f, 0f, (t - 0.6f) / 0.4f),
+        _ => 0f,
+    };
 
     private static void Parca(Scene scene, Transform parent, string ad, Mesh mesh, Material mat, Vector3 yer, int katman, Vector3? aci = null) =>
         KahramanKurulumu.Parca(scene, parent, ad, mesh, mat, yer, aci).Layer = katman;
