@@ -46,6 +46,13 @@ public sealed class KarakterMonkeyKing : KarakterKalitim
     protected override void Tick()
     {
         KareAdimi();
+        if (Time.TimeScale == 0f)
+        {
+            // Play is frozen (paused, or the game is over): no blows, throws or clones, and a
+            // key pressed meanwhile is not kept for later.
+            TiklamalariBirak();
+            return;
+        }
 
         _AnlikAsaDuzVurusBeklemeSuresi -= Time.DeltaTime;
         if (_AnlikAsaDuzVurusBeklemeSuresi <= 0f && _DuzVurusButtonu is { Aktif: true })
@@ -89,6 +96,18 @@ public sealed class KarakterMonkeyKing : KarakterKalitim
             buton.Aktif2 = false;
         }
         return atesle;
+    }
+
+    private void TiklamalariBirak()
+    {
+        if (_CloneAtmaButtonu is not null)
+        {
+            _CloneAtmaButtonu.Aktif2 = false;
+        }
+        if (_ClonlanButtonu is not null)
+        {
+            _ClonlanButtonu.Aktif2 = false;
+        }
     }
 
     // The strike sweeps the hero's body forward by the staff's reach and hurts the first enemy in the way.
