@@ -37,8 +37,7 @@ public sealed partial class OtomatikOyuncu
     /// <inheritdoc cref="AtmaMesafesi"/>
     public float KlonMesafesi = 9f;
 
-    // How far the camera dips below the look's pitch, and an arrow's speed as it leaves the bow (m/s).
-    private const float KameraEgimi = 12f;
+    // An arrow's speed as it leaves the bow (m/s).
     private const float OkHizi = 32f;
 
     [NonSerialized] private float esyaBeklemesi;
@@ -156,7 +155,9 @@ public sealed partial class OtomatikOyuncu
             return;
         }
         var kamera = steve._Kamera?.Transform.Position ?? kahraman;
-        bool orada = AciyaBak(bakma, Yon(kamera, nisan), Egim(kamera, nisan));
+        // The camera sits pitched on its pivot: the look's pitch is the ray's less that.
+        float kameraEgimi = steve._Kamera?.Transform.LocalEulerAngles.X ?? 0f;
+        bool orada = AciyaBak(bakma, Yon(kamera, nisan), Egim(kamera, nisan) - kameraEgimi);
         if (orada && esyaBeklemesi <= 0f)
         {
             Dugme(kullan, true);
@@ -254,8 +255,8 @@ public sealed partial class OtomatikOyuncu
 
     private static float Yon(Vector3 kamera, Vector3 nokta) => MathF.Atan2(nokta.X - kamera.X, nokta.Z - kamera.Z) * (180f / MathF.PI);
 
-    // The look pitch that puts the crosshair's ray from where the camera is now through the point;
-    // the camera moves a little as the pitch changes, so frame after frame this closes in.
+    // The pitch of a ray from where the camera is now through the point; the camera moves a
+    // little as the look turns, so frame after frame the aim closes in.
     private static float Egim(Vector3 kamera, Vector3 nokta) =>
-        (MathF.Atan2(kamera.Y - nokta.Y, YatayUzaklik(nokta, kamera)) * (180f / MathF.PI)) - KameraEgimi;
+        MathF.Atan2(kamera.Y - nokta.Y, YatayUzaklik(nokta, kamera)) * (180f / MathF.PI);
 }

@@ -45,7 +45,8 @@ internal static class KahramanAdimi
     /// <summary>
     /// One hit on a hero: health drops, at 0 the hero dies (<paramref name="olum"/>) and stays at
     /// 0, the bar is redrawn and the hurt indicator flashes. A hero switched away is out of the
-    /// fight: a late hit must not kill it behind the scenes, so a hidden hero is not hurt.
+    /// fight: a late hit must not kill it behind the scenes, so a hidden hero is not hurt. A hit
+    /// that leaves the hero alive sounds.
     /// Returns the health after the hit.
     /// </summary>
     public static float HasarAl(Component kahraman, float anlikCan, float maxCan, float hasar, Action olum, CanBari? bar, SceneObject? hasarInfo)
@@ -59,6 +60,10 @@ internal static class KahramanAdimi
         {
             olum();
             anlikCan = 0f;
+        }
+        else
+        {
+            SesYonetici.Cal(Ses.Yaralanma);
         }
         bar?.CanBariniGuncelle(maxCan, anlikCan, CanEtiketi);
         kahraman.StartRoutine(HasarInfoGoster(hasarInfo));
@@ -115,6 +120,7 @@ internal static class KahramanAdimi
     public static void Olum(GameRuntime runtime, bool olusumSayisiDahil)
     {
         runtime.Time.TimeScale = 0f;
+        SesYonetici.Cal(Ses.Olum);
         var yonetici = runtime.GetSingleton<OyunYonetici>();
         if (yonetici is not null)
         {

@@ -4,6 +4,7 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 
+
 namespace Cevher.Game.Heroes;
 
 /// <summary>

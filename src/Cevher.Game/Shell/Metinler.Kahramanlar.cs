@@ -10,6 +10,8 @@ public static partial class Metinler
     public static readonly Metin BlokUstasi = new("BLOK USTASI", "BLOCK BUILDER");
     public static readonly Metin AsaKahramani = new("ASA KAHRAMANI", "STAFF HERO");
 
+    public static readonly Metin RozetAhsap = new("TAH", "WOOD");
+    public static readonly Metin RozetObsidyen = new("OBS", "OBS");
     public static readonly Metin DahaCokAhsap = new("Daha Çok Tahta", "More Wood");
     public static readonly Metin DahaCokAhsapAciklama = new("Blok ustası aynı anda daha çok tahta blok dikebilir.", "The block-builder may keep more wood blocks standing.");
     public static readonly Metin DahaCokObsidyen = new("Daha Çok Obsidyen", "More Obsidian");

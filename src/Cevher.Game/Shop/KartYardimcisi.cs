@@ -74,4 +74,11 @@ internal static class KartYardimcisi
 
     /// <summary>The block-builder on the director's <see cref="AdaYonetici.StewKarakteri"/>, or null.</summary>
     public static KarakterSteve? Steve(AdaYonetici? ada) => ada?.StewKarakteri?.GetComponent<KarakterSteve>();
+
+    /// <summary>A purchase went through: the card flashes and the coin sounds.</summary>
+    public static void SatinAlindi(Engine.Core.Component kart)
+    {
+        kart.GetComponent<SatinAlmaParlamasi>()?.Parla();
+        Shell.SesYonetici.Cal(Shell.Ses.SatinAlma);
+    }
 }

@@ -23,6 +23,9 @@ public sealed class KahramanSenaryoTests
 
     private static T Kart<T>(AdaOyunu oyun) where T : class => oyun.Ada.YetenekSatinAlmaEkrani!.GetComponentInChildren<T>(includeInactive: true)!;
 
+    // The view tilted down so the centre cross rests on the ground a few steps ahead.
+    private static void AsagiBak(KarakterSteve steve) => steve._KameraKontrol!.xRot = 20f;
+
     private static int AktifKahramanSayisi(AdaOyunu oyun) => Degisim(oyun).Kahramanlar.Count(k => k.ActiveSelf);
 
     [Fact]
@@ -197,6 +200,7 @@ public sealed class KahramanSenaryoTests
         oyun.Basla();
         Degisim(oyun).SteveSec();
         var steve = Steve(oyun);
+        AsagiBak(steve);
         steve.AhsapKupSec();
         steve.MaxAhsapKupSayisi = 2;
         oyun.Calis(0.1f);
@@ -231,6 +235,7 @@ public sealed class KahramanSenaryoTests
         oyun.Basla();
         Degisim(oyun).SteveSec();
         var steve = Steve(oyun);
+        AsagiBak(steve);
         steve.AhsapKupSec();
         oyun.Calis(0.1f);
         steve._EtkilesimButtonu!.Aktif = true;

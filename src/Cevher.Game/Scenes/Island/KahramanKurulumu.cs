@@ -30,8 +30,9 @@ public static class KahramanKurulumu
     private const float SensorYaricapi = 0.3f;
     private const int YerdekiCisimSayisi = 1;
     private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
-    private static readonly Vector3 KameraOfseti = new(0.6f, 0.95f, -4.1f);
-    private const float KameraBakisAcisi = 12f;
+    // Over the right shoulder: the hero stands left of the screen centre, where the cut and the aim go.
+    private static readonly Vector3 KameraOfseti = new(1.5f, 0.8f, -3.9f);
+    private const float KameraBakisAcisi = 7f;
     private const float EnAltBakis = 70f;
     private const float EnUstBakis = -60f;
     // --------------------------------------------------------------------------------------
@@ -117,6 +118,10 @@ public static class KahramanKurulumu
         {
             kamera.AddComponent<AudioSource>();
         }
+        if (kamera.GetComponent<KameraSarsintisi>() is null)
+        {
+            kamera.AddComponent<KameraSarsintisi>();
+        }
         return kamera;
     }
 
@@ -142,7 +147,10 @@ public static class KahramanKurulumu
         bakma.yRot = BaslangicYonu;
         bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
 
+        // The hurt tint lies under every HUD part (only the look area, which is clear, comes first): it reddens the world, not the HUD.
         var hasarInfo = ui.Image(grup, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
+        hasarInfo.Transform.SetAsFirstSibling();
+        bakmaAlani.Transform.SetAsFirstSibling();
         hasarInfo.SceneObject.SetActive(false);
 
         var canBari = CanBari(ui, grup, iskelet.Kok.Name + "CanBari");

@@ -43,7 +43,8 @@ public static class NinjaKurulumu
     private static readonly Color Bant = Color.FromHex("#D9343F");
     private static readonly Color Celik = Color.FromHex("#C9D3DE");
     private static readonly Color Kabza = Color.FromHex("#3B2415");
-    private static readonly Color KesikRengi = Color.FromHex("#FF4FA0");
+    // The inside of anything that does not say what it is made of: a pale fresh cut.
+    private static readonly Color KesikRengi = Color.FromHex("#D9CBB0");
     private static readonly Color SindirilmisRengi = Color.FromHex("#F2B134");
     // --------------------------------------------------------------------------------------
 
@@ -99,7 +100,7 @@ public static class NinjaKurulumu
         gorunumRenderer.CastShadows = false;
         gorunumRenderer.Enabled = false;
 
-        var kesikMat = new Material("KesikMat", KesikRengi) { Emission = Color.Lerp(Color.Black, KesikRengi, 0.35f) };
+        var kesikMat = new Material("KesikMat", KesikRengi);
         var sindirilmisMat = new Material("SindirilmisParca", SindirilmisRengi) { Emission = Color.Lerp(Color.Black, SindirilmisRengi, 0.8f) };
         var kivilcim = Kivilcim(scene);
         var kesmeSesi = SoundSynth.Slash();
