@@ -62,6 +62,9 @@ public abstract class IAKalitim : Component, ICanli
     [NonSerialized] private int AnlikFrame;
     [NonSerialized] private readonly List<Collider> radarSonuclari = [];
 
+    /// <summary>Frames left until the next scan (0 before the first): reports show the scans' rhythm by it.</summary>
+    public int TaramayaKalanKare => AnlikFrame;
+
     /// <summary>True from the moment health reaches zero; nothing brings it back.</summary>
     [field: NonSerialized]
     public bool Olu { get; private set; }

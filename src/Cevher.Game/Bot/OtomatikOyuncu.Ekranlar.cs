@@ -6,7 +6,7 @@ using Cevher.Game.Shell;
 
 namespace Cevher.Game.Bot;
 
-/// <summary>The bot at the screens: adverts, the tutorial, the info panels, the card screen, the early wave.</summary>
+/// <summary>The bot at the screens: the main menu, adverts, the tutorial, the info panels, the card screen, the early wave.</summary>
 public sealed partial class OtomatikOyuncu
 {
     /// <summary>True while a screen is in the way of play; taps one of its buttons now and then.</summary>
@@ -63,6 +63,15 @@ public sealed partial class OtomatikOyuncu
             Dokun(IlkButon(simdi));
         }
         return false;
+    }
+
+    // Started at the main menu with nothing played yet, the bot opens the island as a player does, with the mode's button.
+    private void AnaMenudenAdayiAc()
+    {
+        if (Runtime.GetSingleton<OyunYonetici>()?.AnaMenu is { } menu)
+        {
+            Dokun(menu.Transform.Find("AdaButonu")?.SceneObject.GetComponent<Button>());
+        }
     }
 
     // The free edition's adverts: wait out the countdown, then close the advert as a player does.

@@ -59,6 +59,7 @@ internal static class KahramanAdimi
     public static void Olum(GameRuntime runtime, bool olusumSayisiDahil)
     {
         runtime.Time.TimeScale = 0f;
+        SesYonetici.Cal(Ses.Olum);
         var yonetici = runtime.GetSingleton<OyunYonetici>();
         if (yonetici is not null)
         {

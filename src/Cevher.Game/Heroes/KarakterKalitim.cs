@@ -5,6 +5,8 @@ using Cevher.Engine.Timing;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 
+using Cevher.Game.Shell;
+
 namespace Cevher.Game.Heroes;
 
 /// <summary>
@@ -67,6 +69,10 @@ public class KarakterKalitim : Component, ICanli
         {
             Olum();
             AnlikCan = 0f;
+        }
+        else
+        {
+            SesYonetici.Cal(Ses.Yaralanma);
         }
         _CanBari?.CanBariniGuncelle(MaxCan, AnlikCan, KahramanAdimi.CanEtiketi);
         StartRoutine(hasarİnfoAl());

@@ -7,6 +7,7 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Timing;
 using Cevher.Engine.Tweening;
 using Cevher.Game.Combat;
+using Cevher.Game.Cutting;
 using Cevher.Game.Island;
 using Cevher.Game.Shell;
 
@@ -217,6 +218,7 @@ public class MobKalitim : Component, ICanli
             {
                 continue;
             }
+            KesitMateryali.Tasi(parca);
             parca.Transform.SetParent(parcalar?.Transform, keepWorldPose: true);
             if (parca.GetComponent<Rigidbody>() is null)
             {

@@ -65,6 +65,18 @@ public static partial class Metinler
     public static readonly Metin Sahipsin = new("SENİN", "OWNED");
     public static readonly Metin Doldur = new("DOLDURUR", "REFILL");
 
+    // The badges on the cards.
+    public static readonly Metin RozetCan = new("CAN", "HP");
+    public static readonly Metin RozetYenileme = new("+CAN", "+HP");
+    public static readonly Metin RozetHiz = new("HIZ", "SPD");
+    public static readonly Metin RozetZiplama = new("ZIP", "JMP");
+    public static readonly Metin RozetUzunluk = new("BOY", "LEN");
+    public static readonly Metin RozetGenislik = new("EN", "WID");
+    public static readonly Metin RozetCevher = new("CEV", "ORE");
+    public static readonly Metin RozetSeri = new("KES", "CUT");
+    public static readonly Metin RozetKedi = new("KEDİ", "CAT");
+    public static readonly Metin RozetAgac = new("AĞAÇ", "TREE");
+
     public static readonly Metin MaxCan = new("Azami Can", "Max Health");
     public static readonly Metin MaxCanAciklama = new("Ninjanın azami canını artırır.", "Raises the ninja's maximum health.");
     public static readonly Metin CanYenileme = new("Yenilenme", "Regeneration");

@@ -46,6 +46,13 @@ internal static class KartYardimcisi
         }
     }
 
+    /// <summary>A purchase went through: the card flashes and the coin sounds.</summary>
+    public static void SatinAlindi(Engine.Core.Component kart)
+    {
+        kart.GetComponent<SatinAlmaParlamasi>()?.Parla();
+        Shell.SesYonetici.Cal(Shell.Ses.SatinAlma);
+    }
+
     /// <summary>The ninja's controller on the director's <see cref="AdaYonetici.NinjaKarakteri"/>, or null.</summary>
     public static KarakterKontroller? Ninja(AdaYonetici? ada) => ada?.NinjaKarakteri?.GetComponent<KarakterKontroller>();
 }

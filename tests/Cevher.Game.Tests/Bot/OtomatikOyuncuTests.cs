@@ -24,6 +24,20 @@ public sealed class OtomatikOyuncuTests
         Launch = new LaunchSettings(false, Language.English, Autoplay: true),
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bot_StartedAtTheMainMenu_OpensTheIslandAndSlashes(bool premium)
+    {
+        using var rt = GameBoot.Start(AnaMekanikScene.Name, new GameBootOptions
+        {
+            Launch = new LaunchSettings(premium, Language.English, Autoplay: true),
+        });
+        HeadlessRunner.Run(rt, 25f);
+        Assert.Equal(OyunYonetici.DevAgacModuSahnesi, rt.FindObjectOfType<OyunYonetici>()!.ModAdi);
+        Assert.True(rt.FindObjectOfType<OtomatikOyuncu>()!.KesmeSayisi > 0);
+    }
+
     [Fact]
     public void Bot_GainsOreByDigestingPieces_WhosMassesAreTheirVolumes_InAMinuteOfPlay()
     {

@@ -3,6 +3,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.Services;
 using Cevher.Engine.UI;
+using Cevher.Game.Agents.Rigging;
 using Cevher.Game.City;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
@@ -57,6 +58,10 @@ internal static class SehirHudKurulumu
         kontrol._Hasarİnfo = hasarInfo.SceneObject;
         kontrol._CanBari = CanBari(ui, hud);
         kontrol._Joystik = ui.Joystick(hud, "HareketJoystick", Place.BottomLeft(new Vector2(300f, 300f), new Vector2(70f, 70f)));
+        if (kontrol.GetComponentInChildren<AyakKonumlandirma>(includeInactive: true) is { } ayaklar)
+        {
+            ayaklar.joystick = kontrol._Joystik;
+        }
 
         var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-70f, 250f)), new Color(1f, 1f, 1f, 0.22f), 75f);
         CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
@@ -108,7 +113,7 @@ internal static class SehirHudKurulumu
 
     private static Saat Saat(UiBuilder ui, Canvas hud)
     {
-        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -86f)), Yari, 16f);
+        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -24f - Arayuz.BanerBandi)), Yari, 16f);
         panel.RaycastTarget = false;
         var saat = new Saat
         {

@@ -38,8 +38,9 @@ public static class NinjaKurulumu
     private const int YerdekiCisimSayisi = 1;
 
     private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
-    private static readonly Vector3 KameraOfseti = new(0.6f, 0.95f, -4.1f);
-    private const float KameraBakisAcisi = 12f;
+    // Over the right shoulder: the hero stands left of the screen centre, where the cut aims.
+    private static readonly Vector3 KameraOfseti = new(1.5f, 0.8f, -3.9f);
+    private const float KameraBakisAcisi = 7f;
     private const float EnAltBakis = 70f;
     private const float EnUstBakis = -60f;
 
@@ -58,7 +59,8 @@ public static class NinjaKurulumu
     private static readonly Color Bant = Color.FromHex("#D9343F");
     private static readonly Color Celik = Color.FromHex("#C9D3DE");
     private static readonly Color Kabza = Color.FromHex("#3B2415");
-    private static readonly Color KesikRengi = Color.FromHex("#FF4FA0");
+    // The inside of anything that does not say what it is made of: a pale fresh cut.
+    private static readonly Color KesikRengi = Color.FromHex("#D9CBB0");
     private static readonly Color SindirilmisRengi = Color.FromHex("#F2B134");
     // --------------------------------------------------------------------------------------
 
@@ -149,6 +151,10 @@ public static class NinjaKurulumu
         {
             kamera.AddComponent<AudioSource>();
         }
+        if (kamera.GetComponent<KameraSarsintisi>() is null)
+        {
+            kamera.AddComponent<KameraSarsintisi>();
+        }
         return kamera;
     }
 
@@ -171,7 +177,7 @@ public static class NinjaKurulumu
         gorunumRenderer.CastShadows = false;
         gorunumRenderer.Enabled = false;
 
-        var kesikMat = new Material("KesikMat", KesikRengi) { Emission = Color.Lerp(Color.Black, KesikRengi, 0.35f) };
+        var kesikMat = new Material("KesikMat", KesikRengi);
         var sindirilmisMat = new Material("SindirilmisParca", SindirilmisRengi) { Emission = Color.Lerp(Color.Black, SindirilmisRengi, 0.8f) };
         var kivilcim = Kivilcim(scene);
         var kesmeSesi = SoundSynth.Slash();
@@ -242,7 +248,10 @@ public static class NinjaKurulumu
         bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kontrol._KameraKontrol = bakma;
 
+        // The hurt tint lies under every HUD part (only the look area, which is clear, comes first): it reddens the world, not the HUD.
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
+        hasarInfo.Transform.SetAsFirstSibling();
+        bakmaAlani.Transform.SetAsFirstSibling();
         hasarInfo.SceneObject.SetActive(false);
         kontrol._Hasarİnfo = hasarInfo.SceneObject;
 
@@ -289,6 +298,7 @@ public static class NinjaKurulumu
         var yazi = ui.Label(arka, "Yazi", " Hp:100/100", Place.Fill(), 28f, bold: true);
         var bar = arka.AddComponent<CanBari>();
         bar.CanBariDolu = dolu.SceneObject;
+        yazi.OutlineColor = Arayuz.YaziKenari;
         bar.CanMiktariText = yazi;
         bar.BarColorGradient = new RenkGradyani((0f, Color.FromHex("#D9434B")), (0.5f, Color.FromHex("#F2B134")), (1f, Color.FromHex("#4CCB6A")));
         return bar;

@@ -118,6 +118,7 @@ public static class YetenekEkraniKurulumu
 
         var kapat = ui.Button(cerceve, "Kapat", Metinler.Devam.Yazi, Place.Bottom(new(420f, 96f), new(0f, 34f)), () =>
             {
+                SesYonetici.Cal(Ses.Tik);
                 ekranObj.SetActive(false);
                 ada.ZamaniNormaleDondur();
             },
@@ -139,30 +140,30 @@ public static class YetenekEkraniKurulumu
 
     private static void KartlariKur(UiBuilder ui, RectTransform havuz, AdaYonetici ada, Canvas hud)
     {
-        SeviyeKarti<YetenekMaxCaniArtdir>(ui, havuz, ada, MaxCanAyari, Metinler.MaxCan, Metinler.MaxCanAciklama, "HP", CanRengi);
-        SeviyeKarti<YetenekCanYenilemeArttır>(ui, havuz, ada, CanYenilemeAyari, Metinler.CanYenileme, Metinler.CanYenilemeAciklama, "+HP", YenilemeRengi);
-        SeviyeKarti<YetenekHareketHizi>(ui, havuz, ada, HareketAyari, Metinler.HizliAyaklar, Metinler.HizliAyaklarAciklama, "SPD", HizRengi);
-        SeviyeKarti<YetenekZiplamaGucu>(ui, havuz, ada, ZiplamaAyari, Metinler.YuksekZiplama, Metinler.YuksekZiplamaAciklama, "JMP", ZiplamaRengi);
-        SeviyeKarti<YetenekKilicUzunlugunuArtdir>(ui, havuz, ada, UzunlukAyari, Metinler.UzunKilic, Metinler.UzunKilicAciklama, "LEN", UzunlukRengi);
-        SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, Metinler.GenisKilic, Metinler.GenisKilicAciklama, "WID", GenislikRengi);
-        SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, Metinler.CevherSindirme, Metinler.CevherSindirmeAciklama, "ORE", SindirmeRengi);
+        SeviyeKarti<YetenekMaxCaniArtdir>(ui, havuz, ada, MaxCanAyari, Metinler.MaxCan, Metinler.MaxCanAciklama, Metinler.RozetCan, CanRengi);
+        SeviyeKarti<YetenekCanYenilemeArttır>(ui, havuz, ada, CanYenilemeAyari, Metinler.CanYenileme, Metinler.CanYenilemeAciklama, Metinler.RozetYenileme, YenilemeRengi);
+        SeviyeKarti<YetenekHareketHizi>(ui, havuz, ada, HareketAyari, Metinler.HizliAyaklar, Metinler.HizliAyaklarAciklama, Metinler.RozetHiz, HizRengi);
+        SeviyeKarti<YetenekZiplamaGucu>(ui, havuz, ada, ZiplamaAyari, Metinler.YuksekZiplama, Metinler.YuksekZiplamaAciklama, Metinler.RozetZiplama, ZiplamaRengi);
+        SeviyeKarti<YetenekKilicUzunlugunuArtdir>(ui, havuz, ada, UzunlukAyari, Metinler.UzunKilic, Metinler.UzunKilicAciklama, Metinler.RozetUzunluk, UzunlukRengi);
+        SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, Metinler.GenisKilic, Metinler.GenisKilicAciklama, Metinler.RozetGenislik, GenislikRengi);
+        SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, Metinler.CevherSindirme, Metinler.CevherSindirmeAciklama, Metinler.RozetCevher, SindirmeRengi);
 
-        var seri = Kart<YetenekSeriKesme>(ui, havuz, Metinler.SeriKesmeKarti, Metinler.SeriKesmeKartiAciklama, "CUT", SeriKesmeRengi, Metinler.TekSeferlik, Metinler.Sahipsin, out var seriParca);
+        var seri = Kart<YetenekSeriKesme>(ui, havuz, Metinler.SeriKesmeKarti, Metinler.SeriKesmeKartiAciklama, Metinler.RozetSeri, SeriKesmeRengi, Metinler.TekSeferlik, Metinler.Sahipsin, out var seriParca);
         seri.Fiyat = SeriKesmeFiyati;
         seri._YetnekAktiflestirmeButtonu = hud.SceneObject.GetComponentInChildren<SeriKesme>(includeInactive: true)?.SceneObject;
         (seri._Button, seri._FiyatText, seri._Yetenekler) = (seriParca.Button, seriParca.Fiyat, havuz.SceneObject);
 
-        var kedi = Kart<CanFulleyenKedi>(ui, havuz, Metinler.IyilestirenKedi, Metinler.IyilestirenKediAciklama, "CAT", KediRengi, Metinler.Doldur, null, out var kediParca);
+        var kedi = Kart<CanFulleyenKedi>(ui, havuz, Metinler.IyilestirenKedi, Metinler.IyilestirenKediAciklama, Metinler.RozetKedi, KediRengi, Metinler.Doldur, null, out var kediParca);
         kedi.Fiyat = CanFullemeFiyati;
         (kedi._Button, kedi._FiyatText, kedi._Yetenekler) = (kediParca.Button, kediParca.Fiyat, havuz.SceneObject);
 
-        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, Metinler.AgacDirilisi, Metinler.AgacDirilisiAciklama, "TREE", AgacRengi, Metinler.Doldur, null, out var agacParca);
+        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, Metinler.AgacDirilisi, Metinler.AgacDirilisiAciklama, Metinler.RozetAgac, AgacRengi, Metinler.Doldur, null, out var agacParca);
         agac.Fiyat = AgacFullemeFiyati;
         (agac._Button, agac._FiyatText, agac._Yetenekler) = (agacParca.Button, agacParca.Fiyat, havuz.SceneObject);
     }
 
     private static void SeviyeKarti<T>(UiBuilder ui, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
-        Metin baslik, Metin aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new()
+        Metin baslik, Metin aciklama, Metin simge, Color renk) where T : SeviyeliYetenekKarti, new()
     {
         var kart = Kart<T>(ui, havuz, baslik, aciklama, simge, renk, null, Metinler.EnYuksek, out var parca);
         float taban = Taban(ada, ayar.Hedef);
@@ -202,12 +203,13 @@ public static class YetenekEkraniKurulumu
     private readonly record struct KartParcalari(Button Button, Label Fiyat, Label Seviye);
 
     /// <summary>One card, inactive under the pool: a coloured header with a badge, title, description, level line, price and buy button (with the stamp under it).</summary>
-    private static T Kart<T>(UiBuilder ui, RectTransform havuz, Metin baslik, Metin aciklama, string simge, Color renk,
+    private static T Kart<T>(UiBuilder ui, RectTransform havuz, Metin baslik, Metin aciklama, Metin simge, Color renk,
         Metin? seviye, Metin? damga, out KartParcalari parcalar) where T : Component, new()
     {
         var boyut = new Vector2(KartGenisligi, KartYuksekligi);
         var kenar = ui.Panel(havuz, typeof(T).Name, Place.Center(boyut), KartKenari, 28f);
         var kart = kenar.AddComponent<T>();
+        var parlama = kenar.AddComponent<SatinAlmaParlamasi>();
         var govde = ui.Panel(kenar, "Govde", Place.Fill(3f), Arayuz.Kart, 26f);
 
         // A rounded band whose lower corners are squared off by a strip of the same colour.
@@ -215,7 +217,7 @@ public static class YetenekEkraniKurulumu
         ui.Image(bant, "BantAlt", Place.BottomBand(40f), renk, raycastTarget: false);
         var rozetGolge = ui.Image(bant, "RozetGolge", Place.Center(new(126f, 126f), new(0f, -4f)), Arayuz.Golge, cornerRadius: 63f, raycastTarget: false);
         var rozet = ui.Image(rozetGolge, "Rozet", Place.Center(new(118f, 118f), new(0f, 4f)), Arayuz.Gece, cornerRadius: 59f, raycastTarget: false);
-        ui.Label(rozet, "Simge", simge, Place.Fill(), simge.Length > 3 ? 32f : 40f, color: renk, bold: true, wordWrap: false);
+        Yazi(ui.Label(rozet, "Simge", simge.Yazi, Place.Fill(), 32f, color: renk, bold: true, wordWrap: false), simge);
 
         Yazi(ui.Label(govde, "Baslik", baslik.Yazi, Place.Top(new(390f, 56f), new(0f, -186f)), 42f, color: Arayuz.YaziRengi, bold: true, wordWrap: false), baslik);
         Yazi(ui.Label(govde, "Aciklama", aciklama.Yazi, Place.Top(new(370f, 120f), new(0f, -248f)), 28f, TextAlignment.UpperCenter, Arayuz.SolukYaziRengi), aciklama);
@@ -238,6 +240,8 @@ public static class YetenekEkraniKurulumu
         var buton = Arayuz.Cevir(ui.Button(govde, "SatinAl", Metinler.SatinAl.Yazi, butonYeri, color: SatinAlRengi, fontSize: 40f), Metinler.SatinAl);
         buton.DisabledTint = new Color(0.42f, 0.45f, 0.5f);
 
+        // Over the whole card, clear until a purchase lights it.
+        parlama.Parlama = ui.Image(kenar, "Parlama", Place.Fill(), Color.White.WithAlpha(0f), cornerRadius: 28f, raycastTarget: false);
         kart.SceneObject.SetActive(false);
         parcalar = new KartParcalari(buton, fiyat, seviyeYazisi);
         return kart;
