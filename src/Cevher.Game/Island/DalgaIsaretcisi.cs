@@ -38,7 +38,7 @@ public sealed class DalgaIsaretcisi : Component
         foreach (var canli in dalga?.Children ?? [])
         {
             // Clones of the staff hero share the container; only enemies count.
-            if (canli.SceneObject.GetComponent<MobKalitim>() is not null)
+            if (canli.SceneObject.GetComponent<MobKalitim>() is not null && canli.SceneObject.Layer != Katmanlar.Dost)
             {
                 merkez += canli.Position;
                 sayi++;
