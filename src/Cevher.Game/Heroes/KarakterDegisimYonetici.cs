@@ -70,6 +70,11 @@ public sealed class KarakterDegisimYonetici : Component
 
     protected override void Tick()
     {
+        // A held game (pause panel, card screen, death) keeps its hero: the keys wait for play.
+        if (Time.TimeScale == 0f)
+        {
+            return;
+        }
         for (int i = 0; i < SecmeTuslari.Length && i < SecmeButonlari.Count; i++)
         {
             if (Input.GetKeyDown(SecmeTuslari[i]) && SecmeButonlari[i] is { ActiveInHierarchy: true })
