@@ -99,6 +99,7 @@ public static class KahramanSecimiKurulumu
         var bakma = scene.CreateObject("Bakma", kok.Transform).AddComponent<Bakma>();
         bakma.kamera = kamera.Transform;
         bakma.Karakter = kok.Transform;
+        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kok.SetActive(false);
         return kok;
     }
