@@ -147,7 +147,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     private static RlMesh Build(List<int> used, List<ushort> indices, Vector3[] positions, Vector3[] normals,
-        Vector2[]? uvs, Cevher.Engine.Rendering.Color[]? colors, int[] remap, ref long bytes)
+        Vector2[]? uvs, Vector4[]? colors, int[] remap, ref long bytes)
     {
         var m = new RlMesh(used.Count, indices.Count / 3);
         m.AllocVertices();
@@ -209,7 +209,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Colors = null;
     }
 
-    private static CpuSubMesh[] CpuCopy(EngineMesh mesh, Vector3[] normals, Cevher.Engine.Rendering.Color[]? colors)
+    private static CpuSubMesh[] CpuCopy(EngineMesh mesh, Vector3[] normals, Vector4[]? colors)
     {
         var positions = mesh.Positions;
         var result = new CpuSubMesh[mesh.SubMeshCount];

@@ -215,7 +215,7 @@ public abstract class AsyncMeshCutter : Component
         piece.Transform.Position = pose.Position;
         piece.Transform.LocalScale = parent is null ? pose.LossyScale : pose.LossyScale / parent.LossyScale;
 
-        // The renderer sits on a child named like the one cut, so a piece is cut again the same way.
+        // As on an agent, the renderer sits on a child of the piece object, named like the one cut.
         var holder = piece.Scene.CreateObject(source.SceneObject.Name, piece.Transform);
         holder.Tag = source.SceneObject.Tag;
         holder.Layer = source.SceneObject.Layer;

@@ -1,5 +1,3 @@
-using Cevher.Engine.Rendering;
-
 namespace Cevher.Engine.Geometry;
 
 /// <summary>
@@ -15,7 +13,7 @@ public sealed class Mesh
     private Vector3[] positions = [];
     private Vector3[] normals = [];
     private Vector2[] uvs = [];
-    private Color[]? colors;
+    private Vector4[]? colors;
     private (Vector3 Centre, float Radius) sphere;
     private int sphereVersion = -1;
 
@@ -61,8 +59,8 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Vertex colours, one per position, or null for none (white).</summary>
-    public Color[]? Colors
+    /// <summary>Vertex colours as red, green, blue and alpha from 0 to 1, one per position, or null for none (white).</summary>
+    public Vector4[]? Colors
     {
         get => colors;
         set
@@ -201,7 +199,7 @@ public sealed class Mesh
             positions = (Vector3[])positions.Clone(),
             normals = (Vector3[])normals.Clone(),
             uvs = (Vector2[])uvs.Clone(),
-            colors = (Color[]?)colors?.Clone(),
+            colors = (Vector4[]?)colors?.Clone(),
         };
         foreach (var s in subMeshes)
         {

@@ -1,5 +1,3 @@
-using Cevher.Engine.Rendering;
-
 namespace Cevher.Engine.Geometry;
 
 public static partial class MeshSlicer
@@ -167,7 +165,7 @@ public static partial class MeshSlicer
                 var positions = new Vector3[total];
                 var normals = cut.normals is null ? null : new Vector3[total];
                 var uvs = cut.uvs is null ? null : new Vector2[total];
-                var colors = cut.colors is null ? null : new Color[total];
+                var colors = cut.colors is null ? null : new Vector4[total];
                 for (int v = 0; v < count; v++)
                 {
                     var (a, b, t, planeId) = vertices[v];
@@ -188,7 +186,7 @@ public static partial class MeshSlicer
                         normals[v] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
                     }
                     uvs?[v] = Vector2.Lerp(cut.uvs![a], cut.uvs[b], t);
-                    colors?[v] = Color.Lerp(cut.colors![a], cut.colors[b], t);
+                    colors?[v] = cut.colors![a] + ((cut.colors[b] - cut.colors[a]) * t);
                 }
                 var axisU = Perpendicular(capNormal);
                 var axisV = Vector3.Cross(capNormal, axisU);
@@ -199,7 +197,7 @@ public static partial class MeshSlicer
                     positions[v] = p;
                     normals?[v] = capNormal;
                     uvs?[v] = new Vector2(Vector3.Dot(p, axisU), Vector3.Dot(p, axisV));
-                    colors?[v] = Color.White;
+                    colors?[v] = Vector4.One;
                 }
 
                 var mesh = new Mesh

@@ -1,5 +1,3 @@
-using Cevher.Engine.Rendering;
-
 namespace Cevher.Engine.Geometry;
 
 /// <summary>
@@ -49,7 +47,7 @@ public static partial class MeshSlicer
         private readonly Vector3[] positions;
         private readonly Vector3[]? normals;
         private readonly Vector2[]? uvs;
-        private readonly Color[]? colors;
+        private readonly Vector4[]? colors;
         private readonly float[] distance;
         private readonly sbyte[] side;
         private readonly Piece upper;

@@ -13,8 +13,8 @@ namespace Cevher.Game.Island;
 /// </summary>
 public sealed class DalgaIsaretcisi : Component
 {
-    /// <summary>How far from the screen's edges the marker stays, canvas units.</summary>
-    public float KenarPayi = 110f;
+    /// <summary>How far from the screen's sides and from its top and bottom the marker's centre stays, canvas units.</summary>
+    public Vector2 KenarPayi = new(110f, 110f);
 
     /// <summary>Height over the wave's centre the marker points at, world units.</summary>
     public float Yukseklik = 2.5f;
@@ -44,7 +44,7 @@ public sealed class DalgaIsaretcisi : Component
         {
             var canli = dalga!.GetChild(i);
             // Clones of the staff hero share the container; only enemies count.
-            if (canli.SceneObject.GetComponent<MobKalitim>() is not null)
+            if (canli.SceneObject.GetComponent<MobKalitim>() is not null && canli.SceneObject.Layer != Katmanlar.Dost)
             {
                 merkez += canli.Position;
                 sayi++;
@@ -63,7 +63,7 @@ public sealed class DalgaIsaretcisi : Component
         var ekran = kamera.WorldToScreenPoint(merkez, Input.ScreenSize);
         var boyut = tuval.Size;
         var yer = new Vector2(ekran.X / olcek, boyut.Y - (ekran.Y / olcek)) - (boyut / 2f);
-        var yari = (boyut / 2f) - new Vector2(KenarPayi, KenarPayi);
+        var yari = (boyut / 2f) - KenarPayi;
         bool gorunur = ekran.Z > 0f && MathF.Abs(yer.X) <= yari.X && MathF.Abs(yer.Y) <= yari.Y;
         if (!gorunur)
         {

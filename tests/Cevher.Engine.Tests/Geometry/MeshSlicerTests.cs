@@ -123,7 +123,7 @@ public sealed class MeshSlicerTests
     public void Pieces_KeepSubMeshesAndInterpolateAttributes()
     {
         var mesh = MeshBuilder.Cylinder(0.5f, 1f, 16);
-        mesh.Colors = Enumerable.Repeat(Color.Red, mesh.VertexCount).ToArray();
+        mesh.Paint(Color.Red);
         var two = mesh.GetTriangles(0);
         mesh.SetSubMeshCount(2);
         mesh.SetTriangles(two[..48], 0);
@@ -143,7 +143,7 @@ public sealed class MeshSlicerTests
         var sideCut = upper.GetTriangles(0).Concat(upper.GetTriangles(1))
             .Where(i => MathF.Abs(upper.Positions[i].Y) < 1e-6f && MathF.Abs(upper.Normals[i].Y) < 1e-4f).ToList();
         Assert.NotEmpty(sideCut);
-        Assert.All(sideCut, i => Assert.Equal(Color.Red, upper.Colors![i]));
+        Assert.All(sideCut, i => Assert.Equal(Color.Red.ToVector4(), upper.Colors![i]));
         Assert.All(sideCut, i => Assert.Equal(0.5f, upper.Uvs[i].Y, 1e-5f));
     }
 

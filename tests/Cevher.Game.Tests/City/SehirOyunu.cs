@@ -2,7 +2,6 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Hosting;
 using Cevher.Engine.Input;
 using Cevher.Engine.Services;
-using Cevher.Engine.Storage;
 using Cevher.Game.City;
 using Cevher.Game.Combat;
 using Cevher.Game.Scenes;
@@ -21,10 +20,12 @@ public sealed class SehirOyunu : IDisposable
 
     public SehirOyunu(int seed = 5, Language dil = Language.English)
     {
-        Rt = new GameRuntime { ThrowOnComponentErrors = true, Store = new MemoryKeyValueStore(), Network = new FixedNetworkStatus(true), Random = new RandomSource(seed) };
-        SceneCatalog.RegisterAll(Rt.Scenes);
-        Rt.SetService(new LaunchSettings(false, dil));
-        SceneCatalog.Launch(Rt, SehirdeHayatdaKalmaModuScene.Name);
+        Rt = GameBoot.Start(SehirdeHayatdaKalmaModuScene.Name, new GameBootOptions
+        {
+            ThrowOnComponentErrors = true,
+            Random = new RandomSource(seed),
+            Launch = new LaunchSettings(false, dil),
+        });
         Calis(0.5f);
     }
 

@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
+using Cevher.Engine.Services;
 using Cevher.Engine.UI;
 using Cevher.Game.City;
 using Cevher.Game.Shell;
@@ -147,12 +148,12 @@ internal static class KaragahKurulumu
         }
         // The map table with a small city on it.
         Parca(m, kok, new Vector3(-6f, 0f, -2f), new Vector3(-2f, 0.9f, 2f), Masa);
-        var rastgele = new Random(3);
+        var rastgele = new RandomSource(3);
         for (int i = 0; i < 16; i++)
         {
             float x = -5.6f + ((i % 4) * 0.9f);
             float z = -1.6f + ((i / 4) * 0.9f);
-            float h = 0.1f + (float)rastgele.NextDouble() * 0.5f;
+            float h = 0.1f + (rastgele.Value * 0.5f);
             m.Aralik(new Vector3(x, 0.9f, z), new Vector3(x + 0.6f, 0.9f + h, z + 0.6f), i % 3 == 0 ? PanoVurgu : Metal);
         }
         // Crates in the corner and pillars along the walls.
@@ -180,7 +181,7 @@ internal static class KaragahKurulumu
         tuval.GetComponent<GraphicRaycaster>()!.UseForPointerEvents = false;
         var baslik = ui.Label(tuval, "Baslik", Metinler.GorevPanosu.Yazi, Place.Top(new Vector2(800f, 60f), new Vector2(0f, -36f)), 48f, color: PanoVurgu, bold: true);
         CeviriliYazi.Bagla(baslik, Metinler.GorevPanosu);
-        var kutu = ui.Image(tuval, "AciklamaKutusu", Place.Bottom(new Vector2(1240f, 170f), new Vector2(0f, 100f)), new Color(1f, 1f, 1f, 0.06f), cornerRadius: 12f, raycastTarget: false);
+        var kutu = ui.Image(tuval, "AciklamaKutusu", Place.Bottom(new Vector2(1240f, 170f), new Vector2(0f, 18f)), new Color(1f, 1f, 1f, 0.06f), cornerRadius: 12f, raycastTarget: false);
         CeviriliYazi.Bagla(ui.Label(kutu, "SeciliGorevBasligi", Metinler.SeciliGorev.Yazi, Place.Top(new Vector2(1200f, 34f), new Vector2(0f, -22f)), 24f,
             TextAlignment.MiddleLeft, PanoVurgu, bold: true), Metinler.SeciliGorev);
         var aciklama = ui.Label(kutu, "SeciliGorevText", string.Empty, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(20f, 10f), new Vector2(-20f, -44f)), 28f,

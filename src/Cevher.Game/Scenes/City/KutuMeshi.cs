@@ -17,7 +17,7 @@ internal sealed class KutuMeshi
     private readonly List<Vector3> konumlar = [];
     private readonly List<Vector3> normaller = [];
     private readonly List<Vector2> uvler = [];
-    private readonly List<Color> renkler = [];
+    private readonly List<Vector4> renkler = [];
     private readonly List<int> ucgenler = [];
 
     /// <summary>A box of <paramref name="boyut"/> centred at <paramref name="merkez"/>, turned by <paramref name="donus"/> (degrees, optional).</summary>
@@ -32,7 +32,7 @@ internal sealed class KutuMeshi
             konumlar.Add(merkez + Vector3.Transform(p[i] * boyut, q));
             normaller.Add(Vector3.Transform(n[i], q));
             uvler.Add(Birim.Uvs[i]);
-            renkler.Add(renk);
+            renkler.Add(renk.ToVector4());
         }
         foreach (int t in Birim.GetTriangles(0))
         {

@@ -1,7 +1,9 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
+using Cevher.Engine.Services;
 using Cevher.Engine.UI;
+using Cevher.Game.Agents.Rigging;
 using Cevher.Game.City;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
@@ -49,6 +51,8 @@ internal static class SehirHudKurulumu
         bakma.Xalta = EnAltBakis;
         bakma.Xyukarı = EnUstBakis;
         bakma.yRot = ilkYon;
+        // The player's saved sensitivity, which the look hands to the settings slider as it starts.
+        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kontrol._KameraKontrol = bakma;
 
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
@@ -56,6 +60,10 @@ internal static class SehirHudKurulumu
         kontrol._Hasarİnfo = hasarInfo.SceneObject;
         kontrol._CanBari = CanBari(ui, hud);
         kontrol._Joystik = ui.Joystick(hud, "HareketJoystick", Place.BottomLeft(new Vector2(300f, 300f), new Vector2(70f, 70f)));
+        if (kontrol.GetComponentInChildren<AyakKonumlandirma>(includeInactive: true) is { } ayaklar)
+        {
+            ayaklar.joystick = kontrol._Joystik;
+        }
 
         var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-70f, 250f)), new Color(1f, 1f, 1f, 0.22f), 75f);
         CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
@@ -107,7 +115,7 @@ internal static class SehirHudKurulumu
 
     private static Saat Saat(UiBuilder ui, Canvas hud)
     {
-        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -24f)), Yari, 16f);
+        var panel = ui.Panel(hud, "Saat", Place.Top(new Vector2(230f, 84f), new Vector2(0f, -24f - Arayuz.BanerBandi)), Yari, 16f);
         panel.RaycastTarget = false;
         var saat = new Saat
         {
@@ -170,10 +178,10 @@ internal static class SehirHudKurulumu
         var yukleme = canvas.AddComponent<SehirYuklemeEkrani>();
         var ekran = ui.Image(canvas, "SehirYuklemeEkrani", Place.Fill(), Gece);
         // A skyline along the bottom of the screen.
-        var rastgele = new Random(11);
+        var rastgele = new RandomSource(11);
         for (int i = 0; i < 24; i++)
         {
-            float h = 90f + (float)rastgele.NextDouble() * 260f;
+            float h = 90f + (rastgele.Value * 260f);
             ui.Image(ekran, "Silüet" + i, Place.BottomLeft(new Vector2(74f, h), new Vector2(i * 82f, 0f)), GeceAcik, raycastTarget: false);
         }
         CeviriliYazi.Bagla(ui.Label(ekran, "Baslik", Metinler.SehirKuruluyor.Yazi, Place.Center(new Vector2(1400f, 130f), new Vector2(0f, 150f)), 96f, color: Vurgu, bold: true), Metinler.SehirKuruluyor);

@@ -7,6 +7,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
+using Cevher.Game.Cutting;
 using Cevher.Game.Mobs;
 
 namespace Cevher.Game.Scenes.Island;
@@ -194,14 +195,16 @@ public static partial class MobSablonlari
     {
         var obj = Bos(scene, ad, parent, konum);
         var mesh = MeshBuilder.Box(boyut);
-        var renkler = new Color[mesh.Positions.Length];
-        Array.Fill(renkler, renk);
-        mesh.Colors = renkler;
+        mesh.Paint(renk);
         var mat = new Material(metal ? "Zirh" : "Mob", Color.White);
         mat.SetFloat(ShaderProperties.Smoothness, metal ? 0.85f : 0.15f);
         Gorsel(obj, mesh, mat);
         obj.AddComponent<BoxCollider>().Size = boyut;
         obj.AddComponent<MPBController>();
+        if (metal)
+        {
+            obj.AddComponent<KesitMateryali>().Malzeme = new Material("CelikIci", CelikIcRengi);
+        }
         return obj;
     }
 
