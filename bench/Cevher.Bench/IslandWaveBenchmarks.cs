@@ -10,8 +10,8 @@ namespace Cevher.Bench;
 /// marching as one cluster from the spawn circle to the tree, and 300 resting pieces on the
 /// ground. Each iteration is one frame of the march (the game moves on between iterations), so
 /// Mean is the mean frame and Max the worst one. Targets: the mean grows about linearly with
-/// the enemies; 240 enemies ≤ 4 ms mean; 60 enemies ≤ 1 ms mean and ≤ 3 ms worst. Setup also
-/// prints what one steady frame allocates on the main thread (target: 0 B).
+/// the enemies; 240 enemies ≤ 4 ms mean; 60 enemies ≤ 1 ms mean and ≤ 3 ms worst. After the
+/// run it prints what a frame of the march allocates on the main thread (target: 0 B).
 /// </summary>
 [InvocationCount(1)]
 [IterationCount(300)]
@@ -39,13 +39,13 @@ public class IslandWaveBenchmarks
         var ada = IslandBenchScene.Director(runtime);
         int sleeping = ada.Parcalar!.Transform.Children.Count(t => t.SceneObject.GetComponent<Rigidbody>() is { IsSleeping: true });
         Console.WriteLine($"// island: level {ada.SaldırıSeviyesi - 1}, {ada.Canlilar!.Transform.Children.Count} enemies, {ada.Parcalar.Transform.Children.Count} pieces ({sleeping} asleep)");
-        Console.WriteLine($"// main-thread bytes per frame: {IslandBenchScene.MainThreadBytesPerFrame(runtime, 60):0}");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         var ada = IslandBenchScene.Director(runtime);
+        Console.WriteLine($"// main-thread bytes per steady frame: {IslandBenchScene.MainThreadBytesPerFrame(runtime, 60):0}");
         Console.WriteLine($"// island after the run: {runtime.Time.Time:0.0} s, {ada.Canlilar!.Transform.Children.Count} enemies, tree at {ada.DevAgac?.GetComponent<Cevher.Game.Island.DevAgac>()?.AnlikCan:0}");
         runtime.Dispose();
     }

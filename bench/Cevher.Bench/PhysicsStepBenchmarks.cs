@@ -7,9 +7,10 @@ using Cevher.Engine.Physics;
 namespace Cevher.Bench;
 
 /// <summary>
-/// One physics step of 300 dynamic convex pieces lying on a static ground, all kept awake:
-/// each piece is the upper half of a sliced low-poly rock with a convex mesh collider, as a
-/// slash leaves them.
+/// One physics step of 300 dynamic convex pieces lying on a static ground, with all of them or
+/// only two kept awake: each piece is the upper half of a sliced low-poly rock with a convex
+/// mesh collider, as a slash leaves them. Target: with two awake, the step with worker
+/// threads allowed is no slower than the single-threaded one.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
@@ -20,6 +21,9 @@ public class PhysicsStepBenchmarks
 
     [Params(false, true)]
     public bool WorkerThreads { get; set; }
+
+    [Params(2, 300)]
+    public int Awake { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -38,7 +42,7 @@ public class PhysicsStepBenchmarks
             piece.AddComponent<MeshCollider>().Mesh = MeshSlicer.Slice(rock, Vector3.Zero, new Vector3(0.2f, 1f, 0.1f))!.Upper;
             bodies.Add(piece.AddComponent<Rigidbody>());
         }
-        // Let the pieces settle into resting contact, then time steps with all of them awake.
+        // Let the pieces settle into resting contact (and fall asleep), then time steps with some of them awake.
         for (int i = 0; i < 100; i++)
         {
             runtime.Frame(0.02f);
@@ -51,9 +55,9 @@ public class PhysicsStepBenchmarks
     [Benchmark]
     public void StepOfThreeHundredPieces()
     {
-        foreach (var rb in bodies)
+        for (int i = 0; i < Awake; i++)
         {
-            rb.WakeUp();
+            bodies[i].WakeUp();
         }
         ((IFrameSystem)world).PhysicsStep(0.02f);
     }

@@ -119,6 +119,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    private static readonly Vector2[] RimSteps =
+        [new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f)];
+
     private void ScreenText(in UiDrawItem item, Label label, Rectangle rect, RlColor color)
     {
         float size = item.FontSizePixels;
@@ -128,12 +131,22 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         var font = fonts.For(size, label.Bold);
         layout.Run(font, label.Text, size, new Vector2(rect.Width, rect.Height), label.Alignment, label.WordWrap);
+        var rim = label.OutlineColor;
+        float width = MathF.Max(1f, MathF.Round(size / 14f));
+        var rimColor = Colors.ToRaylib(rim with { A = rim.A * (color.A / 255f) });
         foreach (var (text, at) in layout.Placed)
         {
             if (text.Length > 0)
             {
                 // Whole pixels keep small text crisp.
                 var p = new Vector2(MathF.Round(rect.X + at.X), MathF.Round(rect.Y + at.Y));
+                if (rim.A > 0f)
+                {
+                    foreach (var step in RimSteps)
+                    {
+                        Raylib.DrawTextEx(font, text, p + (step * width), size, 0f, rimColor);
+                    }
+                }
                 Raylib.DrawTextEx(font, text, p, size, 0f, color);
             }
         }

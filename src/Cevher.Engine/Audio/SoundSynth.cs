@@ -5,7 +5,7 @@ namespace Cevher.Engine.Audio;
 /// clip of mono samples at <see cref="AudioClip.DefaultSampleRate"/>; make each sound once and
 /// keep it. The same arguments always give the same samples (the noise is seeded).
 /// </summary>
-public static class SoundSynth
+public static partial class SoundSynth
 {
     private const int Rate = AudioClip.DefaultSampleRate;
 
@@ -124,7 +124,7 @@ public static class SoundSynth
         return Finish("beep", s, 0.5f);
     }
 
-    private static float[] Buffer(float seconds)
+    internal static float[] Buffer(float seconds)
     {
         if (!float.IsFinite(seconds) || seconds <= 0f || seconds > 10f)
         {
@@ -134,7 +134,7 @@ public static class SoundSynth
     }
 
     // Scales the loudest sample to peak and ends with a 5 ms fade so the tail never clicks.
-    private static AudioClip Finish(string name, float[] s, float peak)
+    internal static AudioClip Finish(string name, float[] s, float peak)
     {
         float max = 0f;
         foreach (float v in s)

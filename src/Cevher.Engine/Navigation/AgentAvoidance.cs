@@ -14,12 +14,28 @@ internal static class AgentAvoidance
     private const int MaxNeighbours = 6;
     private static readonly float[] Angles = [0f, 20f, -20f, 40f, -40f, 60f, -60f, 85f, -85f, 115f, -115f, 150f, -150f];
     private static readonly float[] Speeds = [1f, 0.6f, 0.3f];
+    private static readonly float[] Cosines = Array.ConvertAll(Angles, angle => MathF.Cos(angle * MathF.PI / 180f));
+    private static readonly float[] Sines = Array.ConvertAll(Angles, angle => MathF.Sin(angle * MathF.PI / 180f));
 
-    /// <summary>Sets every agent's chosen velocity from its desired one.</summary>
-    public static void ChooseVelocities(List<NavMeshAgent> agents)
+    /// <summary>Up to this many agents, a neighbour search just looks at them all.</summary>
+    private const int GridFrom = 32;
+
+    /// <summary>Sets every agent's chosen velocity from its desired one; neighbours are found through <paramref name="grid"/> when one is given and the crowd is big enough.</summary>
+    public static void ChooseVelocities(List<NavMeshAgent> agents, AgentGrid? grid)
     {
         Span<int> near = stackalloc int[MaxNeighbours];
         Span<float> nearDistance = stackalloc float[MaxNeighbours];
+        Span<Neighbour> neighbours = stackalloc Neighbour[MaxNeighbours];
+        bool useGrid = grid is not null && agents.Count > GridFrom;
+        if (useGrid)
+        {
+            grid!.Build(agents);
+        }
+        float maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
@@ -29,49 +45,35 @@ internal static class AgentAvoidance
             {
                 continue;
             }
-            // The nearest few within range, kept sorted by distance.
-            int count = 0;
-            for (int j = 0; j < agents.Count; j++)
-            {
-                var b = agents[j];
-                if (j == i || !SameLevel(a, b) || Responsibility(a, b) == 0f)
-                {
-                    continue;
-                }
-                float range = Range + a.Radius + b.Radius;
-                float d2 = FlatDistanceSquared(a.Position, b.Position);
-                if (d2 >= range * range || (count == MaxNeighbours && d2 >= nearDistance[count - 1]))
-                {
-                    continue;
-                }
-                int k = count < MaxNeighbours ? count++ : count - 1;
-                while (k > 0 && nearDistance[k - 1] > d2)
-                {
-                    near[k] = near[k - 1];
-                    nearDistance[k] = nearDistance[k - 1];
-                    k--;
-                }
-                near[k] = j;
-                nearDistance[k] = d2;
-            }
+            int count = useGrid
+                ? NearestInGrid(agents, grid!, i, Range + a.Radius + maxRadius, near, nearDistance)
+                : NearestOfAll(agents, i, near, nearDistance);
             if (count == 0)
             {
                 continue;
             }
 
+            // What each candidate velocity's score needs of a neighbour, worked out once.
+            for (int n = 0; n < count; n++)
+            {
+                var b = agents[near[n]];
+                float share = Responsibility(a, b);
+                neighbours[n] = new Neighbour(b.Position - a.Position, share, (1f - 1f / share) * a.PlanarVelocity, b.PlanarVelocity,
+                    a.Radius + b.Radius + Margin);
+            }
+            var around = neighbours[..count];
             float maxSpeed = MathF.Max(a.Speed, 1e-3f);
             var dir = want / wantSpeed;
             var best = Vector3.Zero;
-            float bestScore = Score(agents, a, near[..count], Vector3.Zero, want, dir, maxSpeed);
-            foreach (float angle in Angles)
+            float bestScore = Score(a, around, Vector3.Zero, want, dir, maxSpeed);
+            for (int t = 0; t < Angles.Length; t++)
             {
-                float rad = angle * MathF.PI / 180f;
-                float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+                float cos = Cosines[t], sin = Sines[t];
                 var turned = new Vector3(dir.X * cos - dir.Z * sin, 0f, dir.X * sin + dir.Z * cos);
                 foreach (float k in Speeds)
                 {
                     var v = turned * (wantSpeed * k);
-                    float score = Score(agents, a, near[..count], v, want, dir, maxSpeed);
+                    float score = Score(a, around, v, want, dir, maxSpeed);
                     if (score < bestScore)
                     {
                         bestScore = score;
@@ -82,6 +84,87 @@ internal static class AgentAvoidance
             a.ChosenVelocity = best;
         }
     }
+
+    /// <summary>
+    /// Walks the grid's cells in square rings around agent i, nearest ring first, until the
+    /// nearest few are found and no unseen cell can hold anyone nearer, or the rings pass
+    /// <paramref name="reach"/>. Gives the same neighbours as looking at every agent.
+    /// </summary>
+    private static int NearestInGrid(List<NavMeshAgent> agents, AgentGrid grid, int i, float reach,
+        Span<int> near, Span<float> nearDistance)
+    {
+        var p = agents[i].Position;
+        int cx = AgentGrid.Cell(p.X);
+        int cz = AgentGrid.Cell(p.Z);
+        int count = 0;
+        // Beyond this ring every agent lies out of range.
+        int lastRing = float.IsFinite(reach) ? (int)MathF.Ceiling(reach / AgentGrid.CellSize) : 0;
+        for (int ring = 0; ring <= lastRing; ring++)
+        {
+            for (int x = cx - ring; x <= cx + ring; x++)
+            {
+                // The ring's top and bottom rows whole, its sides without their corners.
+                bool edge = x == cx - ring || x == cx + ring;
+                int step = edge ? 1 : Math.Max(1, 2 * ring);
+                for (int z = cz - ring; z <= cz + ring; z += step)
+                {
+                    foreach (int j in grid.In(x, z))
+                    {
+                        count = Consider(agents, i, j, near, nearDistance, count);
+                    }
+                }
+            }
+            // Every unseen agent stands at least this far away.
+            float unseen = ring * AgentGrid.CellSize;
+            if (count == MaxNeighbours && unseen * unseen > nearDistance[count - 1])
+            {
+                break;
+            }
+        }
+        return count;
+    }
+
+    private static int NearestOfAll(List<NavMeshAgent> agents, int i, Span<int> near, Span<float> nearDistance)
+    {
+        int count = 0;
+        for (int j = 0; j < agents.Count; j++)
+        {
+            count = Consider(agents, i, j, near, nearDistance, count);
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Keeps the nearest few within range, sorted by distance; at equal distance the agent
+    /// earlier in the list ranks first, whatever order they are offered in.
+    /// </summary>
+    private static int Consider(List<NavMeshAgent> agents, int i, int j, Span<int> near, Span<float> nearDistance, int count)
+    {
+        var a = agents[i];
+        var b = agents[j];
+        if (j == i || !SameLevel(a, b) || Responsibility(a, b) == 0f)
+        {
+            return count;
+        }
+        float range = Range + a.Radius + b.Radius;
+        float d2 = FlatDistanceSquared(a.Position, b.Position);
+        if (d2 >= range * range || (count == MaxNeighbours && !Before(d2, j, nearDistance[count - 1], near[count - 1])))
+        {
+            return count;
+        }
+        int k = count < MaxNeighbours ? count++ : count - 1;
+        while (k > 0 && Before(d2, j, nearDistance[k - 1], near[k - 1]))
+        {
+            near[k] = near[k - 1];
+            nearDistance[k] = nearDistance[k - 1];
+            k--;
+        }
+        near[k] = j;
+        nearDistance[k] = d2;
+        return count;
+    }
+
+    private static bool Before(float d2, int j, float otherD2, int other) => d2 < otherD2 || (d2 == otherD2 && j < other);
 
     /// <summary>Pushes overlapping agents apart, the one that gives way moving most.</summary>
     public static void Separate(List<NavMeshAgent> agents)
@@ -136,7 +219,7 @@ internal static class AgentAvoidance
         ReferenceEquals(a.StepSurface, b.StepSurface)
         && a.Position.Y < b.Position.Y + b.Height && b.Position.Y < a.Position.Y + a.Height;
 
-    private static float Score(List<NavMeshAgent> agents, NavMeshAgent a, ReadOnlySpan<int> near, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
+    private static float Score(NavMeshAgent a, ReadOnlySpan<Neighbour> near, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
     {
         float score = 2f * (v - want).Length() / maxSpeed + 0.75f * (v - a.PlanarVelocity).Length() / maxSpeed;
         float speed = v.Length();
@@ -147,12 +230,10 @@ internal static class AgentAvoidance
             score += 0.5f * MathF.Max(0f, left);
         }
         float toi = Horizon;
-        foreach (int j in near)
+        foreach (ref readonly var b in near)
         {
-            var b = agents[j];
-            float share = Responsibility(a, b);
-            var rel = v / share + (1f - 1f / share) * a.PlanarVelocity - b.PlanarVelocity;
-            float t = TimeToTouch(b.Position - a.Position, rel, a.Radius + b.Radius + Margin);
+            var rel = v / b.Share + b.OwnDrift - b.Velocity;
+            float t = TimeToTouch(b.Offset, rel, b.Reach);
             toi = MathF.Min(toi, t);
         }
         return score + 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
@@ -184,4 +265,11 @@ internal static class AgentAvoidance
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
+
+    /// <summary>
+    /// A neighbour as the scoring sees it: where it stands from the agent, the agent's share of
+    /// avoiding it, the part of the agent's own velocity that share leaves, its velocity, and
+    /// the distance at which the two touch.
+    /// </summary>
+    private readonly record struct Neighbour(Vector3 Offset, float Share, Vector3 OwnDrift, Vector3 Velocity, float Reach);
 }

@@ -22,6 +22,7 @@ public sealed class NavigationWorld : IFrameSystem
     private readonly List<NavMeshData> surfaces = [];
     private readonly List<NavMeshAgent> agents = [];
     private readonly List<NavMeshAgent> moving = [];
+    private readonly AgentGrid grid = new();
     private readonly List<NavMeshBuildOperation> pending = [];
 
     internal readonly PathSearch Search = new();
@@ -169,7 +170,7 @@ public sealed class NavigationWorld : IFrameSystem
                 moving.Add(agent);
             }
         }
-        AgentAvoidance.ChooseVelocities(moving);
+        AgentAvoidance.ChooseVelocities(moving, UseNeighbourGrid ? grid : null);
         foreach (var agent in moving)
         {
             agent.Integrate(dt);
@@ -180,6 +181,9 @@ public sealed class NavigationWorld : IFrameSystem
             agent.FinishStep(dt);
         }
     }
+
+    /// <summary>Whether avoidance finds neighbours through its grid (tests compare it with looking at every agent).</summary>
+    internal bool UseNeighbourGrid { get; set; } = true;
 
     internal void Register(NavMeshAgent agent)
     {

@@ -136,6 +136,7 @@ internal sealed class PhysicsQueries
             return false;
         }
         owner.SyncForQuery();
+        owner.RefitTree();
         direction = Vector3.Normalize(direction);
         queryMask = (layerMask ?? LayerMask.DefaultQueryLayers).Bits;
         queryTriggers = includeTriggers;
@@ -170,6 +171,7 @@ internal sealed class PhysicsQueries
         candidates.Clear();
         if (!GatherFromLayers(in bounds))
         {
+            owner.RefitTree();
             var sink = new ProxySink(candidates);
             world.DynamicTree.Query(ref sink, in bounds);
         }
@@ -186,7 +188,7 @@ internal sealed class PhysicsQueries
         }
         if (results.Count > 1)
         {
-            results.Sort(ColliderOrder.Instance);
+            results.Sort(ColliderOrder.Comparison);
         }
         return results.Count;
     }
@@ -212,7 +214,18 @@ internal sealed class PhysicsQueries
             }
             foreach (var c in layers.On(layer))
             {
-                if (c.Shape is { } shape && Touches(shape.WorldBoundingBox, bounds))
+                if (c.Shape is not { } shape)
+                {
+                    continue;
+                }
+                // A shape the sync moved in place still has its old box: the few looked at here
+                // get theirs recomputed rather than the whole tree refitted.
+                if (c.BoxStale)
+                {
+                    ((IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
+                    c.BoxStale = false;
+                }
+                if (Touches(shape.WorldBoundingBox, bounds))
                 {
                     candidates.Add(shape);
                 }

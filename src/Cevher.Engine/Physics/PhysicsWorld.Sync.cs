@@ -1,3 +1,4 @@
+using Cevher.Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -255,8 +256,7 @@ public sealed partial class PhysicsWorld
             }
             else if (c.StaticBody is { } body)
             {
-                body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
+                MoveStandalone(c, body, t);
             }
         }
         foreach (var rb in bodies)
@@ -286,6 +286,41 @@ public sealed partial class PhysicsWorld
             body.Position = (pivot.Position + Vector3.Transform(rb.LocalCenterOfMass, rotation)).ToJitter();
             body.Orientation = rotation.ToJitter();
             rb.DrawnPosition = rb.PreviousPosition = rb.CurrentPosition = pivot.Position;
+        }
+    }
+
+    /// <summary>
+    /// Moves a collider without a body (an animated part, a walking enemy's box). Setting a
+    /// Jitter2 body's pose re-inserts its shape in the broadphase tree and redoes its pairs,
+    /// which for a marching crowd is most of a frame. So the first move turns the body
+    /// kinematic (it stays put unless moved: no velocity, never asleep), and later moves write
+    /// the pose in place; the tree refits the shape in its next update, and only when it has
+    /// left the margin the tree keeps around every moving shape.
+    /// </summary>
+    private void MoveStandalone(Collider c, RigidBody body, Transform t)
+    {
+        if (body.MotionType != MotionType.Kinematic || !body.IsActive)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.DeactivationTime = TimeSpan.MaxValue;
+            body.Position = t.Position.ToJitter();
+            body.Orientation = t.Rotation.ToJitter();
+            return;
+        }
+        ref var data = ref body.Data;
+        data.Position = t.Position.ToJitter();
+        data.Orientation = t.Rotation.ToJitter();
+        c.BoxStale = true;
+        treeStale = true;
+    }
+
+    /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself).</summary>
+    internal void RefitTree()
+    {
+        if (treeStale)
+        {
+            treeStale = false;
+            world.DynamicTree.Update(false, 0f);
         }
     }
 

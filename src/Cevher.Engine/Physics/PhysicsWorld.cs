@@ -51,6 +51,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<(Rigidbody Body, Exception Error)> brokenBodies = [];
     private int colliderChanges;
     private bool anyShapesDirty;
+    private bool treeStale;
+    private int wokenSinceStep;
     private bool posesFresh;
     private bool disposed;
     private int nextOrder;
@@ -221,7 +223,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncPoses();
         SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
-        world.Step(step, UseWorkerThreads && world.RigidBodies.ActiveCount > MultiThreadBodyCount);
+        treeStale = false;
+        int awake = world.RigidBodies.ActiveCount + wokenSinceStep;
+        wokenSinceStep = 0;
+        world.Step(step, UseWorkerThreads && awake > MultiThreadBodyCount);
         StepCount++;
         physicsTime += step;
         WriteBack();
@@ -380,7 +385,15 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
     }
 
-    internal void Wake(Rigidbody rb) => rb.Body?.SetActivationState(true);
+    internal void Wake(Rigidbody rb)
+    {
+        if (rb.Body is { } body)
+        {
+            // Jitter2 wakes the body as the next step begins: count it for the worker switch now.
+            wokenSinceStep += body.IsActive ? 0 : 1;
+            body.SetActivationState(true);
+        }
+    }
 
     /// <summary>Brings the Jitter2 world up to date with code's changes before a query.</summary>
     internal void SyncForQuery()

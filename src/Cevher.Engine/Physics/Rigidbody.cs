@@ -191,7 +191,7 @@ public sealed class Rigidbody : Component
     public bool IsSleeping => Body is { IsActive: false } && !isKinematic;
 
     /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp() => World?.Wake(this);
 
     /// <summary>
     /// Adds a force, an acceleration, an impulse or a velocity change (see <see cref="ForceMode"/>)

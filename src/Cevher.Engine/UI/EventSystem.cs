@@ -32,11 +32,14 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<RaycastResult> hits = [];
     private readonly List<CanvasEntry> scratch = [];
     private readonly List<int> ids = [];
+    // Made once: the draw list sorts canvases every frame, and a lambda reading the canvas list would be a new delegate each time.
+    private readonly Comparison<Canvas> drawOrder;
 
     /// <summary>An event system for <paramref name="runtime"/>; register it with <see cref="Of"/>.</summary>
     public EventSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
+        drawOrder = CompareDrawOrder;
     }
 
     /// <summary>The event system of <paramref name="runtime"/>, registered on first use.</summary>
@@ -179,16 +182,18 @@ public sealed class EventSystem : IFrameSystem
                 into.Add(c);
             }
         }
-        into.Sort((a, b) =>
+        into.Sort(drawOrder);
+    }
+
+    private int CompareDrawOrder(Canvas a, Canvas b)
+    {
+        int mode = a.IsWorldSpace.CompareTo(b.IsWorldSpace);
+        if (mode != 0)
         {
-            int mode = a.IsWorldSpace.CompareTo(b.IsWorldSpace);
-            if (mode != 0)
-            {
-                return -mode;
-            }
-            int order = a.SortOrder.CompareTo(b.SortOrder);
-            return order != 0 ? order : canvases.IndexOf(a).CompareTo(canvases.IndexOf(b));
-        });
+            return -mode;
+        }
+        int order = a.SortOrder.CompareTo(b.SortOrder);
+        return order != 0 ? order : canvases.IndexOf(a).CompareTo(canvases.IndexOf(b));
     }
 
     private int CompareTopmostFirst(RaycastResult a, RaycastResult b)

@@ -29,4 +29,10 @@ public sealed class Label : Graphic
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width (default true); without it lines overflow.</summary>
     public bool WordWrap { get; set; } = true;
+
+    /// <summary>
+    /// A dark rim around each letter, so text stays readable over any colour (default none:
+    /// clear). Its thickness follows the font size.
+    /// </summary>
+    public Rendering.Color OutlineColor { get; set; } = Rendering.Color.Clear;
 }

@@ -20,10 +20,11 @@ public abstract class IAKalitim : Component, ICanli
     /// <summary>The animation controller's int parameter the states write.</summary>
     public const string DurumParametresi = "Durum";
 
-    public IfizikDurum? FizikDurmu;
-    public IBeyinDurum? BeyinDurumu;
-    public IDavranisDurum? DavranisDurumu;
-    public IAnimasyonDurum? AnimasyonDurumu;
+    // Each agent makes its own states on first activation: a copy never shares them.
+    [NonSerialized] public IfizikDurum? FizikDurmu;
+    [NonSerialized] public IBeyinDurum? BeyinDurumu;
+    [NonSerialized] public IDavranisDurum? DavranisDurumu;
+    [NonSerialized] public IAnimasyonDurum? AnimasyonDurumu;
     public Beyinler Beyin = Beyinler.ZombieBeyni;
     public int GuvenlikLeveli;
     public int CesaretLeveli;
@@ -61,6 +62,9 @@ public abstract class IAKalitim : Component, ICanli
 
     [NonSerialized] private int AnlikFrame;
     [NonSerialized] private readonly List<Collider> radarSonuclari = [];
+
+    /// <summary>Frames left until the next scan (0 before the first): reports show the scans' rhythm by it.</summary>
+    public int TaramayaKalanKare => AnlikFrame;
 
     /// <summary>True from the moment health reaches zero; nothing brings it back.</summary>
     [field: NonSerialized]

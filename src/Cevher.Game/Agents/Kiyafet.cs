@@ -6,7 +6,7 @@ namespace Cevher.Game.Agents;
 /// <summary>Dresses each copy of a survivor in its own shirt, trousers and hair, drawn from the lists.</summary>
 public sealed class Kiyafet : Component
 {
-    /// <summary>The names of the parts each list colours.</summary>
+    /// <summary>The names of the parts' meshes each list colours.</summary>
     public const string GomlekParcasi = "Gomlek";
     public const string PantolonParcasi = "Pantolon";
     public const string SacParcasi = "Sac";
@@ -22,7 +22,7 @@ public sealed class Kiyafet : Component
         var sac = Sec(Saclar);
         foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            var renk = renderer.SceneObject.Name switch
+            var renk = renderer.Mesh?.Name switch
             {
                 GomlekParcasi => gomlek,
                 PantolonParcasi => pantolon,

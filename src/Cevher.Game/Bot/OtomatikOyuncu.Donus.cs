@@ -36,7 +36,8 @@ public sealed partial class OtomatikOyuncu
 
     /// <summary>
     /// Remembers the open mode; with the menu up and no mode open, opens the one played before
-    /// the restart (through the same step a launch into a mode uses). True while at the menu.
+    /// the restart (through the same step a launch into a mode uses), or the island when none
+    /// was played yet. True while at the menu.
     /// </summary>
     private bool ModuYenidenAc()
     {
@@ -53,11 +54,19 @@ public sealed partial class OtomatikOyuncu
             return false;
         }
         Birak();
-        if (!modAcildi && yonetici.AnaMenu is { ActiveInHierarchy: true } && Runtime.GetService<OynananMod>() is { } mod)
+        if (modAcildi || yonetici.AnaMenu is not { ActiveInHierarchy: true })
+        {
+            return true;
+        }
+        if (Runtime.GetService<OynananMod>() is { } mod)
         {
             modAcildi = true;
             Log.Debug($"Otomatik oyuncu: oyun yeniden başladı, '{mod.Ad}' tekrar açılıyor.");
             Runtime.CreateObject(nameof(ModAcici)).AddComponent<ModAcici>().ModAdi = mod.Ad;
+        }
+        else
+        {
+            AnaMenudenAdayiAc();
         }
         return true;
     }

@@ -1,12 +1,13 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.UI;
 using Cevher.Game.Ads;
+using Cevher.Game.Heroes;
 using Cevher.Game.Island;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Bot;
 
-/// <summary>The bot at the screens: adverts, the tutorial, the info panels, the card screen, the early wave.</summary>
+/// <summary>The bot at the screens: the main menu, adverts, the tutorial, the info panels, the card screen, the early wave.</summary>
 public sealed partial class OtomatikOyuncu
 {
     /// <summary>True while a screen is in the way of play; taps one of its buttons now and then.</summary>
@@ -36,7 +37,7 @@ public sealed partial class OtomatikOyuncu
             Birak();
             if (dokunmaBeklemesi <= 0f)
             {
-                if (!kartAlindi && AlinabilirKart(ada) is { } kart)
+                if (!kartAlindi && (KahramanKarti(ada) ?? AlinabilirKart(ada)) is { } kart)
                 {
                     Dokun(kart);
                     odemedenOnce = ada.CevherMiktarı;
@@ -49,7 +50,13 @@ public sealed partial class OtomatikOyuncu
             }
             return true;
         }
+        if (kartAlindi)
+        {
+            // A new wave: play it with the next bought hero.
+            SonrakiKahramaniSec();
+        }
         kartAlindi = false;
+        KahramanButonunaDokun();
         foreach (var bilgi in new[] { ada.Oyunİnfosu, ada.MenzilliKupInfo, ada.CriperKupInfo, ada.ZırhlıKupinfo, ada.SpawnerKupİnfo })
         {
             if (bilgi is { ActiveInHierarchy: true })
@@ -63,6 +70,15 @@ public sealed partial class OtomatikOyuncu
             Dokun(IlkButon(simdi));
         }
         return false;
+    }
+
+    // Started at the main menu with nothing played yet, the bot opens the island as a player does, with the mode's button.
+    private void AnaMenudenAdayiAc()
+    {
+        if (Runtime.GetSingleton<OyunYonetici>()?.AnaMenu is { } menu)
+        {
+            Dokun(menu.Transform.Find("AdaButonu")?.SceneObject.GetComponent<Button>());
+        }
     }
 
     // The free edition's adverts: wait out the countdown, then close the advert as a player does.
@@ -141,7 +157,7 @@ public sealed partial class OtomatikOyuncu
             {
                 continue;
             }
-            bool kartta = false;
+            bool kartta = buton.GetComponentInParent<KahramanSatinAlmaKarti>() is not null;
             for (var t = buton.Transform.Parent; t is not null && !kartta; t = t.Parent)
             {
                 kartta = yerler.Contains(t.SceneObject) || t.SceneObject == ada._YetnekYonetici?._Yetenekler;

@@ -25,7 +25,7 @@ public sealed class ElektronikKapi : Component
     {
         var yonetici = SehirYonetici.Instance;
         var binaYonetici = BinaYonetici.Instance;
-        if (!KapiAcik || yonetici is null || binaYonetici is null)
+        if (yonetici is null || binaYonetici is null)
         {
             return;
         }

@@ -78,6 +78,12 @@ public sealed class PlayerController : Component, ICanli
 
     public SceneObject? IObjeniVer() => SceneObject;
 
+    /// <summary>Dead to the agents once its health is gone.</summary>
+    public float IAnlikCaniAl() => Ozellikler?.AnlikCan ?? 1f;
+
+    /// <summary>Survivors follow the most secure human they see: the player stands above them.</summary>
+    public int IGuvenlikLeveliAl() => Ozellikler?.GuvenlikLeveli ?? 0;
+
     /// <summary>Freezes play and shows the death screen; the city keeps no score.</summary>
     public void Olum()
     {

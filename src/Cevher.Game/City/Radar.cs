@@ -23,7 +23,7 @@ public sealed class Radar : Component
     public SceneObject? Noktalar;
     public Vector2 RadarBoyutuUI;
 
-    /// <summary>The tint of hostile agents (the cut-piece layer and the boss-target layer).</summary>
+    /// <summary>The tint of hostile agents: those on the zombie layer.</summary>
     public static readonly Color DusmanRengi = new(1f, 0f, 0f, 1f);
 
     [NonSerialized] private readonly List<Image> noktaResimleri = [];

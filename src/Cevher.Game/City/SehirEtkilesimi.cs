@@ -7,7 +7,7 @@ using Cevher.Game.Shell;
 namespace Cevher.Game.City;
 
 /// <summary>
-/// What the city player can use from where they stand: the nearest open door within
+/// What the city player can use from where they stand: the nearest door within
 /// <see cref="KapiMenzili"/>, else a world panel in reach under the crosshair. E uses it; a hint
 /// says what E would do.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class SehirEtkilesimi : Component
         float enKisa = float.MaxValue;
         foreach (var collider in temas)
         {
-            if (collider.GetComponentInParent<ElektronikKapi>() is { KapiAcik: true } kapi)
+            if (collider.GetComponentInParent<ElektronikKapi>() is { } kapi)
             {
                 float d = Vector3.DistanceSquared(kapi.Transform.Position, Transform.Position);
                 if (d < enKisa)

@@ -16,8 +16,10 @@ public sealed class SehirHaritaOlusturucusu : Component
 {
     public const float KavsakAraligi = 60f;
 
-    // Crossings and blocks made per frame: a column at a time keeps every frame short.
-    private const int KaredeKavsakSatiri = 1;
+    // Work per frame, so that no frame of the generation runs long: a column of crossings, a
+    // few blocks (each brings its buildings and their colliders), one agent.
+    private const int KaredeBlok = 3;
+    private const int KaredeYikilan = 40;
 
     public IzgaraBoyutu SehirBuyuklugu = new(10, 10);
     public SceneObject? ArtiYolP;
@@ -52,6 +54,12 @@ public sealed class SehirHaritaOlusturucusu : Component
     public static int KavsakSayisi(int boyut) => Math.Max(0, boyut / 2) * 2;
 
     public void SehiriOlustur() => StartRoutine(ZamanaYay());
+
+    /// <summary>
+    /// Hides the map until the next mission replaces it, so that showing the city root again
+    /// for that mission does not first bring the old city's colliders back.
+    /// </summary>
+    public void HaritayiGizle() => harita?.SetActive(false);
 
     /// <summary>The hostile agents of the city that are still alive.</summary>
     public int CanliDusmanSayisi()
@@ -92,7 +100,8 @@ public sealed class SehirHaritaOlusturucusu : Component
             harita = Runtime.CreateObject("Harita", Transform);
             harita.Transform.Position = Vector3.Zero;
         }
-        Bosalt(harita);
+        yield return Yik(harita);
+        harita.SetActive(true);
         if (CanlilarParent is not null)
         {
             Bosalt(CanlilarParent);
@@ -112,16 +121,15 @@ public sealed class SehirHaritaOlusturucusu : Component
                 }
             }
             Ilerleme = 0.25f * (i + h + 1) / Math.Max(1, 2 * h);
-            if ((i + h + 1) % KaredeKavsakSatiri == 0)
-            {
-                yield return null;
-            }
+            yield return null;
         }
         yield return Wait.Seconds(0.2f);
 
         // 2. Blocks.
         var binalar = Runtime.CreateObject("Binalar", harita.Transform);
         binalar.Transform.Position = Vector3.Zero;
+        int bloklar = Math.Max(0, (2 * h) - 1) * Math.Max(0, (2 * v) - 1);
+        int yapilan = 0;
         for (int i = -h; i < h - 1; i++)
         {
             for (int j = -v; j < v - 1 && BlockBinalarP.Length > 0; j++)
@@ -133,9 +141,12 @@ public sealed class SehirHaritaOlusturucusu : Component
                 {
                     blok.Transform.Rotate(Vector3.UnitY, 90f * (r + 1));
                 }
+                Ilerleme = 0.25f + (0.35f * ++yapilan / bloklar);
+                if (yapilan % KaredeBlok == 0)
+                {
+                    yield return null;
+                }
             }
-            Ilerleme = 0.25f + (0.35f * (i + h + 1) / Math.Max(1, (2 * h) - 1));
-            yield return null;
         }
         Ilerleme = 0.6f;
         yield return Wait.Seconds(0.3f);
@@ -179,6 +190,8 @@ public sealed class SehirHaritaOlusturucusu : Component
             {
                 Yerlestir(Instantiate(prefab, CanlilarParent.Transform), RastgeleNokta(dogmaNoktalari) + Dagilim());
             }
+            Ilerleme = 0.9f + (0.1f * (k + 1) / sayi);
+            yield return null;
         }
         if (GorevYontici.Instance?.SeciliGorevDatasi is KurtarmaGoreviDatasi kurtarma && KurtarilacakInsanP is not null && CanlilarParent is not null)
         {
@@ -251,6 +264,26 @@ public sealed class SehirHaritaOlusturucusu : Component
         }
         ajan.Transform.Position = konum;
         ajan.GetComponent<NavMeshAgent>()?.Warp(konum);
+    }
+
+    // The last city goes a few dozen pieces a frame: all of it in one frame would stall that frame.
+    private IEnumerator Yik(SceneObject eskiHarita)
+    {
+        int yikilan = 0;
+        foreach (var bolum in eskiHarita.Transform.Children.ToArray())
+        {
+            foreach (var parca in bolum.Children.ToArray())
+            {
+                parca.SetParent(null);
+                Destroy(parca.SceneObject);
+                if (++yikilan % KaredeYikilan == 0)
+                {
+                    yield return null;
+                }
+            }
+            bolum.SetParent(null);
+            Destroy(bolum.SceneObject);
+        }
     }
 
     /// <summary>Takes every child off <paramref name="kap"/> now and destroys it at the end of the frame.</summary>

@@ -82,6 +82,7 @@ public sealed class SehirYonetici : Component
             }
         }
         BinaYonetici.Instance?.SehireGeriDon();
+        SehirHaritaOlusturucusu?.HaritayiGizle();
         SehirObjesi?.SetActive(false);
         AsansorSensor?.SetActive(true);
         AsasnsorKapiCollider?.SetActive(false);

@@ -18,6 +18,8 @@ public sealed class CanBari : Component
     [NonSerialized] private RectTransform? _CanBariRectTransform;
     [NonSerialized] private Image? _CanBariRawImage;
     [NonSerialized] private float _MaxMiktar;
+    // What the label shows now: the hero's bar is redrawn every frame, and its text is made again only when it changes.
+    [NonSerialized] private (float MaxCan, float Can, string? Ad) gosterilen = (float.NaN, float.NaN, null);
 
     protected override void OnCreate()
     {
@@ -33,8 +35,9 @@ public sealed class CanBari : Component
     /// <summary>Redraws the bar for health <paramref name="Can"/> of <paramref name="MaxCan"/>, after the label <paramref name="Ad"/>.</summary>
     public void CanBariniGuncelle(float MaxCan, float Can, string Ad)
     {
-        if (CanMiktariText is not null)
+        if (CanMiktariText is not null && gosterilen != (MaxCan, Can, Ad))
         {
+            gosterilen = (MaxCan, Can, Ad);
             CanMiktariText.Text = Etiket(MaxCan, Can, Ad);
         }
         Deger = Can / MaxCan;

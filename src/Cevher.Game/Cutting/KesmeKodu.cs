@@ -33,6 +33,8 @@ public sealed class KesmeKodu : Component
     private const float PatlamaYaricapi = 1f;
     private const float SindirilmisOmur = 0.5f;
     private const float HacimBasinaCevher = 10f;
+    private const float KritikSarsinti = 0.12f;
+    private const float KritikSarsintiSuresi = 0.18f;
     private const float VarsayilanParcaOmru = 100f;
 
     // A piece smaller or thinner than this gets no body: the physics cannot tumble a sliver.
@@ -179,6 +181,11 @@ public sealed class KesmeKodu : Component
             var yazi = HasarSayisi.Bicimle(hasar, kritik);
             HasarSayisi.Goster(canli, yazi, HasarSayisi.YakinVurusKonumu(isabet.Point, Transform.Position), Runtime);
             canli.IHasarAl(yazi.Hasar, HasarVermeTipi.KilicHasari);
+            SesYonetici.Cal(kritik ? Ses.KritikVurus : Ses.Vurus);
+            if (kritik)
+            {
+                KameraSarsintisi.Sars(Runtime, KritikSarsinti, KritikSarsintiSuresi);
+            }
         }
         return true;
     }
@@ -198,6 +205,8 @@ public sealed class KesmeKodu : Component
             {
                 Kizart(c);
             }
+            // Read before the body falls apart and its parts leave the root that says what is inside.
+            var kesit = KesitMateryali.Bul(obj) ?? KesikMat;
             if (CanliBulucu.Bul(obj) is { } canli)
             {
                 var kok = canli.IObjeniVer();
@@ -209,15 +218,15 @@ public sealed class KesmeKodu : Component
                 Dagit(kok, ada, omur);
             }
             obj.Transform.SetParent(null, true);
-            if (Kes(obj, KesikMat) is not { } parcalar)
+            if (Kes(obj, kesit) is not { } parcalar)
             {
                 // The plane missed: the rest of this slash is not cut.
                 break;
             }
             var (ust, alt) = (parcalar.Upper, parcalar.Lower);
             var patlama = (ust.Transform.Position + alt.Transform.Position) * 0.5f;
-            BilesenEkle(ust, patlama, ada, omur);
-            BilesenEkle(alt, patlama, ada, omur);
+            BilesenEkle(ust, patlama, ada, omur, kesit);
+            BilesenEkle(alt, patlama, ada, omur, kesit);
             Runtime.Destroy(obj);
         }
     }
@@ -236,6 +245,7 @@ public sealed class KesmeKodu : Component
             {
                 continue;
             }
+            KesitMateryali.Tasi(parca);
             parca.Transform.SetParent(ada?.Parcalar?.Transform, true);
             if (parca.GetComponent<Rigidbody>() is null)
             {
@@ -248,9 +258,12 @@ public sealed class KesmeKodu : Component
         Log.Debug("Kesildi");
     }
 
-    private void BilesenEkle(SceneObject parca, Vector3 patlama, AdaYonetici? ada, float omur)
+    private void BilesenEkle(SceneObject parca, Vector3 patlama, AdaYonetici? ada, float omur, Material? kesit)
     {
         parca.Layer = Katmanlar.Parca;
+        parca.AddComponent<KesitMateryali>().Malzeme = kesit;
+        // A piece no longer flashes: without the part's colour override its inside shows its own colour.
+        parca.GetComponent<MeshRenderer>()?.SetPropertyBlock(null);
         parca.Transform.SetParent(ada?.Parcalar?.Transform, true);
         var olcek = parca.Transform.LocalScale;
         var mesh = parca.GetComponent<MeshRenderer>()!.Mesh!;

@@ -25,6 +25,7 @@ public sealed class Bakma : Component, IDragHandler
     public float Xyukarı = -90f;
     public float xRot;
     public float yRot;
+    [NonSerialized] private float gosterilenSens = float.NaN;
 
     protected override void OnStart()
     {
@@ -69,8 +70,10 @@ public sealed class Bakma : Component, IDragHandler
             return;
         }
         sens = slider.Value * 10f;
-        if (yonetici._Float is { } etiket)
+        // Runs every frame: the label's text is made again only when the value moved.
+        if (yonetici._Float is { } etiket && !sens.Equals(gosterilenSens))
         {
+            gosterilenSens = sens;
             etiket.Text = SayiYazimi.Yuvarla(sens, 2);
         }
     }

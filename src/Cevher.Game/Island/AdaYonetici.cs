@@ -81,6 +81,7 @@ public sealed class AdaYonetici : Component
     public YetenekYonetici? _YetnekYonetici;
     public SceneObject? YetenekSatinAlmaEkrani;
 
+    [NonSerialized] private float gosterilenSayac = float.NaN;
     [NonSerialized] private Vector3? sonrakiNokta;
 
     /// <summary>The live director of the running game, or null when no island is open.</summary>
@@ -139,9 +140,12 @@ public sealed class AdaYonetici : Component
         {
             SaldiriBaslat();
         }
-        if (SaldıkrıSayacıText is not null)
+        float sayac = MathF.Ceiling(AnlikSaldırıBeklemeSuresi);
+        // The countdown shows whole seconds: its text is made again only when the second changes, not every frame.
+        if (SaldıkrıSayacıText is not null && !sayac.Equals(gosterilenSayac))
         {
-            SaldıkrıSayacıText.Text = SayiYazimi.Duz(MathF.Ceiling(AnlikSaldırıBeklemeSuresi));
+            gosterilenSayac = sayac;
+            SaldıkrıSayacıText.Text = SayiYazimi.Duz(sayac);
         }
         SimdiButtonu?.SetActive(CanlilarBos);
         Kayit.YazGenel(KayitAnahtarlari.CevherMiktari, CevherMiktarı);
@@ -178,7 +182,8 @@ public sealed class AdaYonetici : Component
     /// <summary>True when the wave of attack level <paramref name="seviye"/> brings the ninja boss.</summary>
     public bool BossDalgasi(int seviye) => BossDalgasiAraligi > 0 && seviye > 0 && seviye % BossDalgasiAraligi == 0;
 
-    private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.Count == 0;
+    // The staff hero's clones share the container; the field is clear when no enemy is left.
+    private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.All(c => c.SceneObject.Layer == Katmanlar.Dost);
 
     private void OreYaz()
     {
@@ -204,6 +209,7 @@ public sealed class AdaYonetici : Component
                 + (BossDalgasi(seviye) ? " " + Metinler.BossDalgasi.Yazi : string.Empty);
         }
         KumeselDusmanGurubuOlustur(OlusumSayisi);
+        SesYonetici.Cal(Ses.Dalga);
 
         var kayit = Kayit;
         kayit.Yaz(KayitAnahtarlari.SaldiriSeviyesi, seviye);

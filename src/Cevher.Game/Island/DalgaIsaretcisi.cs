@@ -13,8 +13,8 @@ namespace Cevher.Game.Island;
 /// </summary>
 public sealed class DalgaIsaretcisi : Component
 {
-    /// <summary>How far from the screen's edges the marker stays, canvas units.</summary>
-    public float KenarPayi = 110f;
+    /// <summary>How far from the screen's sides and from its top and bottom the marker's centre stays, canvas units.</summary>
+    public Vector2 KenarPayi = new(110f, 110f);
 
     /// <summary>Height over the wave's centre the marker points at, world units.</summary>
     public float Yukseklik = 2.5f;
@@ -24,6 +24,7 @@ public sealed class DalgaIsaretcisi : Component
     public Label? Yazi;
 
     [NonSerialized] private int gosterilenSayi = -1;
+    [NonSerialized] private Camera? kamera;
 
     protected override void LateTick()
     {
@@ -31,14 +32,19 @@ public sealed class DalgaIsaretcisi : Component
         {
             return;
         }
-        var kamera = Camera.Main(Runtime);
+        // Looking the camera up walks the whole scene: done again only when the one found stops.
+        if (kamera is not { IsActiveAndEnabled: true })
+        {
+            kamera = Camera.Main(Runtime);
+        }
         var dalga = AdaYonetici.Instance?.Canlilar?.Transform;
         int sayi = 0;
         var merkez = Vector3.Zero;
-        foreach (var canli in dalga?.Children ?? [])
+        for (int i = 0; i < (dalga?.ChildCount ?? 0); i++)
         {
+            var canli = dalga!.GetChild(i);
             // Clones of the staff hero share the container; only enemies count.
-            if (canli.SceneObject.GetComponent<MobKalitim>() is not null)
+            if (canli.SceneObject.GetComponent<MobKalitim>() is not null && canli.SceneObject.Layer != Katmanlar.Dost)
             {
                 merkez += canli.Position;
                 sayi++;
@@ -57,7 +63,7 @@ public sealed class DalgaIsaretcisi : Component
         var ekran = kamera.WorldToScreenPoint(merkez, Input.ScreenSize);
         var boyut = tuval.Size;
         var yer = new Vector2(ekran.X / olcek, boyut.Y - (ekran.Y / olcek)) - (boyut / 2f);
-        var yari = (boyut / 2f) - new Vector2(KenarPayi, KenarPayi);
+        var yari = (boyut / 2f) - KenarPayi;
         bool gorunur = ekran.Z > 0f && MathF.Abs(yer.X) <= yari.X && MathF.Abs(yer.Y) <= yari.Y;
         if (!gorunur)
         {

@@ -39,6 +39,7 @@ public sealed class DevAgac : Component, ICanli
     public void Olum()
     {
         Time.TimeScale = 0f;
+        SesYonetici.Cal(Ses.Olum);
         if (OyunYonetici.Instance is not { } yonetici)
         {
             return;

@@ -17,6 +17,10 @@ public sealed class PatlamaEfekti : Component
 {
     public const float Gecikme = 0.5f;
 
+    private const float SarsintiMenzili = 30f;
+    private const float EnBuyukSarsinti = 0.35f;
+    private const float SarsintiSuresi = 0.4f;
+
     public float _Hasar;
     public float _PatlamaYarıCapı;
     public float _PatlamaGucu;
@@ -44,6 +48,13 @@ public sealed class PatlamaEfekti : Component
         yield return Wait.Seconds(Gecikme);
         var dunya = PhysicsWorld.Of(Runtime);
         var merkez = Transform.Position;
+        Shell.SesYonetici.Cal(Shell.Ses.Patlama);
+        // The nearer the blast, the harder the view shakes; far away it is only heard.
+        if (Camera.Main(Runtime) is { } kamera)
+        {
+            float yakinlik = 1f - Math.Clamp(Vector3.Distance(kamera.Transform.Position, merkez) / SarsintiMenzili, 0f, 1f);
+            KameraSarsintisi.Sars(Runtime, EnBuyukSarsinti * yakinlik, SarsintiSuresi);
+        }
         foreach (var collider in dunya.OverlapSphere(merkez, _PatlamaYarıCapı, _HedefKatman))
         {
             CanliBulucu.Bul(collider.SceneObject)?.IHasarAl(_Hasar, HasarVermeTipi.PatlamaHasari);

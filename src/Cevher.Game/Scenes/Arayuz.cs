@@ -26,6 +26,9 @@ internal static class Arayuz
     public static readonly Color SolukYaziRengi = Color.FromHex("#9AA7BD");
     public static readonly Color KoyuYaziRengi = Color.FromHex("#1A1405");
 
+    /// <summary>The dark rim of light text over bright bars (white on it reads at far more than 4.5:1).</summary>
+    public static readonly Color YaziKenari = new(0.04f, 0.05f, 0.08f, 0.95f);
+
     public const float ButonYaricapi = 18f;
 
     /// <summary>
@@ -90,6 +93,7 @@ internal static class Arayuz
         Panel(parent, name + "Golge", Golge, offset + new Vector2(0f, -8f), size, ButonYaricapi, anchor);
         var image = Panel(parent, name, color, offset, size, ButonYaricapi, anchor);
         var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => SesYonetici.Cal(Ses.Tik));
         button.OnClick.AddListener(onClick);
         var text = Yazi(image.SceneObject, "Yazi", caption, fontSize, captionColor, Vector2.Zero, size, bold: true);
         text.RectTransform.Stretch(Vector2.Zero, Vector2.One);

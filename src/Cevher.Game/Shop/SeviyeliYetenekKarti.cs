@@ -79,6 +79,7 @@ public abstract class SeviyeliYetenekKarti : Component
             return;
         }
         ada.CevherMiktarınıEkle(-Fiyat);
+        KartYardimcisi.SatinAlindi(this);
         DegeriUygula(YetenegınDegeriniHesapla());
         AnlikLevel++;
         IlerlemeKaydi.AcikMod(Runtime).Yaz(Anahtar, AnlikLevel);

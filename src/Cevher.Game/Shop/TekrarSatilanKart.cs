@@ -34,6 +34,7 @@ public abstract class TekrarSatilanKart : Component
             return;
         }
         ada.CevherMiktarınıEkle(-Fiyat);
+        KartYardimcisi.SatinAlindi(this);
         GelistirmeyiYap();
     }
 

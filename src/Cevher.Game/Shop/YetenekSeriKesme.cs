@@ -43,6 +43,7 @@ public sealed class YetenekSeriKesme : Component
             return;
         }
         ada.CevherMiktarınıEkle(-Fiyat);
+        KartYardimcisi.SatinAlindi(this);
         GelistirmeyiYap();
         KartYardimcisi.Kaldir(Runtime, _Button);
     }

@@ -9,7 +9,7 @@ public sealed class AudioTests
     private const float Frame = 1f / 60f;
     private readonly GameRuntime rt = new() { ThrowOnComponentErrors = true };
 
-    public static TheoryData<string> Sounds => ["whoosh", "slash", "clang", "thud", "pop", "beep"];
+    public static TheoryData<string> Sounds => ["whoosh", "slash", "clang", "thud", "pop", "beep", "hit", "critical", "hurt", "death", "wave", "coin", "click"];
 
     private static AudioClip Make(string name) => name switch
     {
@@ -18,6 +18,13 @@ public sealed class AudioTests
         "clang" => SoundSynth.Clang(),
         "thud" => SoundSynth.Thud(),
         "pop" => SoundSynth.Pop(),
+        "hit" => SoundSynth.Hit(),
+        "critical" => SoundSynth.CriticalHit(),
+        "hurt" => SoundSynth.Hurt(),
+        "death" => SoundSynth.Death(),
+        "wave" => SoundSynth.WaveHorn(),
+        "coin" => SoundSynth.Coin(),
+        "click" => SoundSynth.Click(),
         _ => SoundSynth.Beep(),
     };
 
@@ -28,7 +35,7 @@ public sealed class AudioTests
         var clip = Make(name);
         var samples = clip.Samples.ToArray();
         Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, 0.05f, 1f);
+        Assert.InRange(clip.Length, 0.05f, 1.5f);
         float peak = samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, 1f);
         Assert.True(MathF.Abs(samples[^1]) < 1e-3f, "the tail ends at silence");
@@ -63,6 +70,35 @@ public sealed class AudioTests
         }
         Assert.False(source.IsPlaying);
         Assert.Single(output.Started);
+    }
+
+    [Fact]
+    public void MusicLoop_IsQuiet_AndEndsWhereItStarts()
+    {
+        var samples = SoundSynth.MusicLoop().Samples;
+        Assert.InRange(samples.Length / (float)AudioClip.DefaultSampleRate, 8f, 10f);
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) < 0.05f, "the loop has a seam");
+    }
+
+    [Fact]
+    public void Mixer_ScalesEverySound_ByMasterAndItsChannel()
+    {
+        var output = new RecordingOutput();
+        rt.SetService<IAudioOutput>(output);
+        var mixer = AudioMixer.Of(rt);
+        mixer.Master = 0.5f;
+        mixer.Music = 0.4f;
+        mixer.Effects = float.NaN;
+        var music = rt.CreateObject("Music").AddComponent<AudioSource>();
+        music.Channel = AudioChannel.Music;
+        music.Clip = SoundSynth.Beep();
+        music.Play();
+        music.Volume = 1f;
+        var effect = rt.CreateObject("Effect").AddComponent<AudioSource>();
+        effect.PlayOneShot(SoundSynth.Pop());
+        effect.Volume = 0.8f;
+        Assert.Contains((1, 0.2f), output.Adjusted);
+        Assert.Contains((2, 0.4f), output.Adjusted);
     }
 
     [Fact]

@@ -86,4 +86,30 @@ public class NavMeshAvoidanceTests
 
         Assert.False(off);
     }
+
+    [Fact]
+    public void CrowdsMeetingHeadOn_MoveTheSame_WithTheNeighbourGridAndWithout()
+    {
+        Vector3[] Run(bool grid)
+        {
+            using var runtime = GameWith([Box(new Vector3(-10f, -0.5f, -10f), new Vector3(10f, 0f, 10f))], out _);
+            NavigationWorld.Of(runtime).UseNeighbourGrid = grid;
+            var crowd = new List<NavMeshAgent>();
+            // Two packed blocks of 30 on a lattice (so many neighbours lie at equal distances),
+            // each sent through the other.
+            for (int i = 0; i < 60; i++)
+            {
+                float side = i < 30 ? -1f : 1f;
+                int k = i % 30;
+                var agent = AgentAt(runtime, new Vector3(side * (3f + (k % 5)), 0f, (k / 5) - 2.5f), "Agent" + i);
+                agent.AvoidancePriority = 40 + (i % 3 * 10);
+                agent.SetDestination(new Vector3(-side * 6f, 0f, (k / 5) - 2.5f));
+                crowd.Add(agent);
+            }
+            RunUntil(runtime, () => false, 3f);
+            return [.. crowd.Select(a => a.Transform.Position)];
+        }
+
+        Assert.Equal(Run(grid: false), Run(grid: true));
+    }
 }

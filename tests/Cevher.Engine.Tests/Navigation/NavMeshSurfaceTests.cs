@@ -189,4 +189,18 @@ public class NavMeshSurfaceTests
 
         Assert.Same(data, NavigationWorld.Of(runtime).Surfaces.Single());
     }
+
+    [Fact]
+    public void BuildOnStart_BakesOnceBeforeTheSurfacesFirstFrame_FromTheCollidersThenInTheScene()
+    {
+        using var runtime = Scene(out var surface);
+        surface.BuildOnStart = true;
+        Assert.False(Walkable(runtime, new Vector3(5f, 0f, 5f)));
+
+        runtime.Frame(1f / 60f);
+
+        Assert.NotNull(surface.Data);
+        Assert.True(Walkable(runtime, new Vector3(5f, 0f, 5f)));
+        Assert.False(Walkable(runtime, new Vector3(0f, 0f, 0f)));
+    }
 }

@@ -122,6 +122,24 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Queries_SeeABodilessColliderWhereCodeLastMovedIt()
+    {
+        // Moved every frame, as an enemy's part is walked along, then once more between frames.
+        for (int i = 1; i <= 10; i++)
+        {
+            b.Transform.Position = new Vector3(3f, 0f, 0.5f * i);
+            f.Runtime.Frame(1f / 60f);
+        }
+        b.Transform.Position = new Vector3(3f, 0f, 8f);
+
+        Assert.Equal([b], f.World.OverlapSphere(new Vector3(3f, 0f, 8f), 0.3f, LayerMask.Of(5)));
+        Assert.Empty(f.World.OverlapSphere(new Vector3(3f, 0f, 5f), 0.3f, LayerMask.Of(5)));
+        Assert.True(f.World.Raycast(new Vector3(3f, 5f, 8f), -Vector3.UnitY, out var hit, 10f, LayerMask.Of(5)));
+        Assert.Same(b, hit.Collider);
+        Assert.False(f.World.Raycast(new Vector3(3f, 5f, 5f), -Vector3.UnitY, out _, 10f, LayerMask.Of(5)));
+    }
+
+    [Fact]
     public void StaticFacade_QueriesTheCurrentGame()
     {
         using var scope = f.Runtime.EnterScope();

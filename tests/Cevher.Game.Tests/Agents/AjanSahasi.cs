@@ -4,7 +4,6 @@ using Cevher.Engine.Services;
 using Cevher.Game.Agents;
 using Cevher.Game.Scenes;
 using Cevher.Game.Scenes.Agents;
-using Cevher.Game.Shell;
 
 namespace Cevher.Game.Tests.Agents;
 

@@ -1,3 +1,4 @@
+using Cevher.Engine.Hosting;
 using Cevher.Game.Agents;
 using Cevher.Game.Agents.States;
 using Cevher.Game.Scenes.Agents;
@@ -49,5 +50,47 @@ public sealed class AjanSahasiTests
         Assert.Same(kukla.SceneObject, insan.DostHedef);
         Assert.IsType<TakipEtmeDurum>(insan.DavranisDurumu);
         Assert.InRange(Vector3.Distance(insan.Transform.Position, kukla.Transform.Position), 0f, 6f);
+    }
+
+    [Fact]
+    public void TrainingGround_AZombieScansOnItsFirstFrame_ThenEveryFifth()
+    {
+        using var saha = new AjanSahasi(AjanTestSahnesi.Name);
+        var zombi = saha.Ajan("Zombi");
+        // The fixture ran the first frame: that frame scanned.
+        var kalan = new List<int> { zombi.TaramayaKalanKare };
+        for (int i = 0; i < 10; i++)
+        {
+            saha.Rt.Frame(AjanSahasi.Kare);
+            kalan.Add(zombi.TaramayaKalanKare);
+        }
+
+        Assert.Equal([5, 4, 3, 2, 1, 5, 4, 3, 2, 1, 5], kalan);
+    }
+
+    [Fact]
+    public void TrainingGround_ScriptedBlows_EatTheShieldThenHealth_AndTheDeadLeaveTheContainerAndThenTheScene()
+    {
+        using var saha = new AjanSahasi(AjanTestSahnesi.Name);
+        var zombi = saha.Ajan("Zombi");
+        int canlilar = saha.Canlilar.Transform.ChildCount;
+        var script = InputScript.Parse("""
+            [
+              {"at": 0.1, "do": "set", "path": "Canlilar/Zombi", "component": "IAKalitim", "field": "AnlikKalkan", "value": 100},
+              {"at": 0.1, "do": "set", "path": "Canlilar/Zombi", "component": "IAKalitim", "field": "AnlikCan", "value": 100},
+              {"at": 0.2, "do": "call", "path": "Canlilar/Zombi", "component": "ICanli", "method": "IHasarAl", "args": [150, "KilicHasari"]}
+            ]
+            """);
+        HeadlessRunner.Run(saha.Rt, 0.3f, script);
+        Assert.Equal((0f, 50f), (zombi.AnlikKalkan, zombi.AnlikCan));
+
+        HeadlessRunner.Run(saha.Rt, 0.1f, InputScript.Parse("""
+            [{"at": 0.0, "do": "call", "path": "Canlilar/Zombi", "component": "ICanli", "method": "IHasarAl", "args": [60, "KilicHasari"]}]
+            """));
+
+        Assert.True(zombi.Olu);
+        Assert.Equal(0f, zombi.AnlikCan);
+        Assert.Equal(canlilar - 1, saha.Canlilar.Transform.ChildCount);
+        Assert.True(saha.Bekle(() => !zombi.IsAlive, zombi.YokOlmaSuresi + 0.2f));
     }
 }

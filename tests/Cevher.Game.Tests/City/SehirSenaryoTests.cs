@@ -191,13 +191,7 @@ public sealed class SehirSenaryoTests : IDisposable
         var oyuncu = oyun.Oyuncu.Transform;
         oyun.Isinla(zombi.Transform.Position - (oyuncu.Forward * 1.5f) + new Vector3(0f, 0.1f, 0f));
         float once = ajan.IAnlikCaniAl() + zombi.GetComponent<Cevher.Game.Agents.IAKalitim>()!.AnlikKalkan;
-        var input = oyun.Rt.Input;
-        input.PointerDown(0, new Vector2(700f, 500f));
-        oyun.Calis(2f / 60f);
-        input.PointerMove(0, new Vector2(900f, 500f));
-        oyun.Calis(2f / 60f);
-        input.PointerUp(0, new Vector2(900f, 500f));
-        oyun.Calis(2f / 60f);
+        oyun.KilicSavur();
         Assert.Equal(once - 20f, ajan.IAnlikCaniAl() + zombi.GetComponent<Cevher.Game.Agents.IAKalitim>()!.AnlikKalkan);
     }
 

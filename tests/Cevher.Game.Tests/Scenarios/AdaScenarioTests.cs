@@ -69,6 +69,64 @@ public sealed class AdaScenarioTests
     }
 
     [Fact]
+    public void PressAndReleaseWithinOneFrame_OnTheField_Slashes_AndOnAButton_Clicks()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var sandik = SandigiKutuyaKoy(oyun, oyun.KesmeKupu, 1f);
+        oyun.Calis(0.05f);
+        var merkez = oyun.Rt.Input.ScreenSize / 2f;
+        oyun.Rt.Input.PointerDown(0, merkez);
+        oyun.Rt.Input.PointerUp(0, merkez);
+        oyun.Calis(0.05f);
+        Assert.False(sandik.IsAlive);
+        Assert.Equal(2, oyun.Parcalar().Count);
+
+        // The same quick tap on the menu button opens the pause panel.
+        oyun.Rt.Input.IsMouseCaptured = false;
+        var menu = RectTransform.Of(oyun.Rt.Find("HUD/AnaMenuButonu")!).GetScreenRect().Center;
+        oyun.Rt.Input.PointerDown(0, menu);
+        oyun.Rt.Input.PointerUp(0, menu);
+        oyun.Calis(0.05f);
+        Assert.True(oyun.Rt.FindObjectOfType<Cevher.Game.Shell.DuraklatmaYonetici>()!.Duraklatildi);
+    }
+
+    [Theory]
+    [InlineData("Sandik", "TahtaIci")]
+    [InlineData("Kaya", "KayaIci")]
+    [InlineData("DusmanKup", "KupEti")]
+    public void Slash_OpensFaces_ThatShowTheInsideOfWhatWasCut(string ne, string ic)
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var hedef = oyun.Rt.Find(ne);
+        if (ne == "DusmanKup")
+        {
+            // A cube with no health left falls apart under the blade.
+            hedef = oyun.Rt.Instantiate(oyun.Ada.DusmanKup!, new Vector3(30f, 0f, 30f), Quaternion.Identity, oyun.Ada.Canlilar!.Transform);
+            oyun.Calis(0.1f);
+        }
+        oyun.Kes(Kaydirma, kutu =>
+        {
+            hedef!.Transform.Position = kutu.Position - new Vector3(0f, ne == "DusmanKup" ? 0.6f : 0f, 0f);
+            if (hedef.GetComponent<Cevher.Game.Mobs.MobKalitim>() is { } mob)
+            {
+                mob.AnlikCan = 0f;
+            }
+        });
+
+        var tum = oyun.Parcalar();
+        var parcalar = tum.Where(p => p.GetComponent<MeshRenderer>() is { Materials.Length: > 1 }).ToList();
+        Assert.True(parcalar.Count > 0, string.Join(", ", tum.Select(p => p.Name)));
+        foreach (var parca in parcalar)
+        {
+            var renderer = parca.GetComponent<MeshRenderer>()!;
+            Assert.Equal(ic, renderer.Materials[^1].Name);
+            Assert.Null(renderer.PropertyBlock);
+        }
+    }
+
+    [Fact]
     public void Slash_DigestsPiecesBelowTheDigestionSize_IntoOreOnTheLabel()
     {
         using var oyun = new AdaOyunu();

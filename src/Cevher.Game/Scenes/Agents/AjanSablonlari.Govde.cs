@@ -13,7 +13,7 @@ namespace Cevher.Game.Scenes.Agents;
 public static partial class AjanSablonlari
 {
     /// <summary>The colours of one body: skin, shirt, trousers, shoes, hair, eyes.</summary>
-    private sealed record Renkler(Color Ten, Color Gomlek, Color Pantolon, Color Ayakkabi, Color Sac, Color Goz);
+    public sealed record Renkler(Color Ten, Color Gomlek, Color Pantolon, Color Ayakkabi, Color Sac, Color Goz);
 
     /// <summary>The bones of a built body, by name.</summary>
     private sealed class Iskelet
@@ -22,6 +22,9 @@ public static partial class AjanSablonlari
 
         /// <summary>White and matte: the parts' colours are in their vertices.</summary>
         public readonly Material Materyal = new("Ajan", Color.White);
+
+        /// <summary>Whether the parts carry the ragdoll's colliders (a body that never falls needs none).</summary>
+        public bool Uzuvlu = true;
 
         public Transform this[HumanBone kemik] => Kemikler[kemik];
     }
@@ -52,22 +55,22 @@ public static partial class AjanSablonlari
     /// <paramref name="kambur"/> bends the back and neck forward (degrees) and lifts the arms
     /// toward the front, for the zombies' hunch.
     /// </summary>
-    private static Iskelet Govde(Scene scene, SceneObject kok, int katman, Renkler renk, float kambur, float kolKaldirma)
+    private static Iskelet Govde(Scene scene, SceneObject kok, int katman, Renkler renk, float kambur, float kolKaldirma, bool uzuvlu = true)
     {
-        var iskelet = new Iskelet();
+        var iskelet = new Iskelet { Uzuvlu = uzuvlu };
         iskelet.Materyal.SetFloat(ShaderProperties.Smoothness, 0.12f);
         var govde = Bos(scene, "Govde", kok.Transform, Vector3.Zero, katman);
 
         var hips = Kemik(scene, iskelet, HumanBone.Hips, govde.Transform, new Vector3(0f, KalcaYuksekligi, 0f), katman);
-        Parca(scene, iskelet, hips, "Pantolon", new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.16f, 0.2f), renk.Pantolon, katman);
+        Kapla(iskelet, hips, "Pantolon", new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.16f, 0.2f), renk.Pantolon);
         var spine = Kemik(scene, iskelet, HumanBone.Spine, hips, new Vector3(0f, OmurgaBoyu, 0f), katman);
         spine.LocalRotation = Rotations.Euler(kambur * 0.6f, 0f, 0f);
-        Parca(scene, iskelet, spine, "Gomlek", new Vector3(0f, 0.02f, 0f), new Vector3(0.33f, 0.16f, 0.19f), renk.Gomlek, katman);
+        Kapla(iskelet, spine, "Gomlek", new Vector3(0f, 0.02f, 0f), new Vector3(0.33f, 0.16f, 0.19f), renk.Gomlek);
         var chest = Kemik(scene, iskelet, HumanBone.Chest, spine, new Vector3(0f, GogusBoyu * 0.5f, 0f), katman);
         chest.LocalRotation = Rotations.Euler(kambur * 0.4f, 0f, 0f);
-        Parca(scene, iskelet, chest, "Gomlek", new Vector3(0f, 0.17f, 0f), new Vector3(0.4f, 0.3f, 0.22f), renk.Gomlek, katman);
+        Kapla(iskelet, chest, "Gomlek", new Vector3(0f, 0.17f, 0f), new Vector3(0.4f, 0.3f, 0.22f), renk.Gomlek);
         var neck = Kemik(scene, iskelet, HumanBone.Neck, chest, new Vector3(0f, BoyunYuksekligi + 0.05f, 0f), katman);
-        Parca(scene, iskelet, neck, "Ten", new Vector3(0f, 0.02f, 0f), new Vector3(0.1f, 0.06f, 0.1f), renk.Ten, katman);
+        Kapla(iskelet, neck, "Ten", new Vector3(0f, 0.02f, 0f), new Vector3(0.1f, 0.06f, 0.1f), renk.Ten);
         var head = Kemik(scene, iskelet, HumanBone.Head, neck, new Vector3(0f, 0.05f, 0f), katman);
         // The neck straightens half the hunch, so a hunched body still looks ahead.
         head.LocalRotation = Rotations.Euler(-kambur * 0.6f, 0f, 0f);
@@ -84,20 +87,23 @@ public static partial class AjanSablonlari
             var omuz = Kemik(scene, iskelet, sag ? HumanBone.RightShoulder : HumanBone.LeftShoulder, chest, new Vector3(yon * OmuzGenisligi, 0.2f, 0f), katman);
             var ustKol = Kemik(scene, iskelet, sag ? HumanBone.RightUpperArm : HumanBone.LeftUpperArm, omuz, new Vector3(yon * KolKoku, 0f, 0f), katman);
             ustKol.LocalRotation = Rotations.Euler(-kolKaldirma, 0f, 0f);
-            Parca(scene, iskelet, ustKol, "Gomlek", new Vector3(0f, -UstKol * 0.5f, 0f), new Vector3(0.11f, UstKol, 0.11f), renk.Gomlek, katman);
+            Kapla(iskelet, ustKol, "Gomlek", new Vector3(0f, -UstKol * 0.5f, 0f), new Vector3(0.11f, UstKol, 0.11f), renk.Gomlek);
             var altKol = Kemik(scene, iskelet, sag ? HumanBone.RightLowerArm : HumanBone.LeftLowerArm, ustKol, new Vector3(0f, -UstKol, 0f), katman);
-            Parca(scene, iskelet, altKol, "Ten", new Vector3(0f, -AltKol * 0.5f, 0f), new Vector3(0.09f, AltKol, 0.09f), renk.Ten, katman);
+            Kapla(iskelet, altKol, "Ten", new Vector3(0f, -AltKol * 0.5f, 0f), new Vector3(0.09f, AltKol, 0.09f), renk.Ten);
             var el = Kemik(scene, iskelet, sag ? HumanBone.RightHand : HumanBone.LeftHand, altKol, new Vector3(0f, -AltKol, 0f), katman);
-            Parca(scene, iskelet, el, "Ten", new Vector3(0f, -0.05f, 0f), new Vector3(0.08f, 0.1f, 0.05f), renk.Ten, katman);
+            Kapla(iskelet, el, "Ten", new Vector3(0f, -0.05f, 0f), new Vector3(0.08f, 0.1f, 0.05f), renk.Ten);
 
             var ustBacak = Kemik(scene, iskelet, sag ? HumanBone.RightUpperLeg : HumanBone.LeftUpperLeg, hips, new Vector3(yon * 0.09f, -0.07f, 0f), katman);
-            Parca(scene, iskelet, ustBacak, "Pantolon", new Vector3(0f, -UstBacak * 0.5f, 0f), new Vector3(0.14f, UstBacak - Aralik, 0.15f), renk.Pantolon, katman);
+            Kapla(iskelet, ustBacak, "Pantolon", new Vector3(0f, -UstBacak * 0.5f, 0f), new Vector3(0.14f, UstBacak - Aralik, 0.15f), renk.Pantolon);
             var altBacak = Kemik(scene, iskelet, sag ? HumanBone.RightLowerLeg : HumanBone.LeftLowerLeg, ustBacak, new Vector3(0f, -UstBacak, 0f), katman);
-            Parca(scene, iskelet, altBacak, "Pantolon", new Vector3(0f, -AltBacak * 0.5f, 0f), new Vector3(0.12f, AltBacak - Aralik, 0.13f), renk.Pantolon, katman);
+            Kapla(iskelet, altBacak, "Pantolon", new Vector3(0f, -AltBacak * 0.5f, 0f), new Vector3(0.12f, AltBacak - Aralik, 0.13f), renk.Pantolon);
             var ayak = Kemik(scene, iskelet, sag ? HumanBone.RightFoot : HumanBone.LeftFoot, altBacak, new Vector3(0f, -AltBacak, 0f), katman);
-            Parca(scene, iskelet, ayak, "Ayakkabi", new Vector3(0f, -0.0f, 0.04f), new Vector3(0.12f, 0.06f, 0.24f), renk.Ayakkabi, katman);
+            Kapla(iskelet, ayak, "Ayakkabi", new Vector3(0f, -0.0f, 0.04f), new Vector3(0.12f, 0.06f, 0.24f), renk.Ayakkabi);
         }
-        Uzuvlar(iskelet);
+        if (uzuvlu)
+        {
+            Uzuvlar(iskelet);
+        }
         return iskelet;
     }
 
@@ -149,19 +155,37 @@ public static partial class AjanSablonlari
         return obj;
     }
 
-    // A box part: its colour in its vertices over a white material, so the hit flash can tint it;
-    // its collider is a ragdoll limb's, off until the body falls.
-    private static void Parca(Scene scene, Iskelet iskelet, Transform kemik, string ad, Vector3 konum, Vector3 boyut, Color renk, int katman)
+    // A box part dressing its bone: drawn, flashing and (off until the body falls) colliding on
+    // the bone itself, offset from its pivot, so a body needs no object per part.
+    private static void Kapla(Iskelet iskelet, Transform kemik, string ad, Vector3 merkez, Vector3 boyut, Color renk) =>
+        Kutu(iskelet, kemik.SceneObject, ad, merkez, boyut, renk);
+
+    // A part with an object of its own under a bone: the head's, which keep their names.
+    private static void Parca(Scene scene, Iskelet iskelet, Transform kemik, string ad, Vector3 konum, Vector3 boyut, Color renk, int katman) =>
+        Kutu(iskelet, Bos(scene, ad, kemik, konum, katman), ad, Vector3.Zero, boyut, renk);
+
+    // The part's colour is in its vertices over a white material, so the hit flash can tint it;
+    // its mesh is named for what it is (the clothes recolour by it).
+    private static void Kutu(Iskelet iskelet, SceneObject obj, string ad, Vector3 merkez, Vector3 boyut, Color renk)
     {
-        var obj = Bos(scene, ad, kemik, konum, katman);
         var mesh = MeshBuilder.Box(boyut);
+        mesh.Name = ad;
+        if (merkez != Vector3.Zero)
+        {
+            mesh.Positions = [.. mesh.Positions.Select(p => p + merkez)];
+            mesh.RecalculateBounds();
+        }
         mesh.Paint(renk);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = iskelet.Materyal;
-        var kutu = obj.AddComponent<BoxCollider>();
-        kutu.Size = boyut;
-        kutu.Enabled = false;
+        if (iskelet.Uzuvlu)
+        {
+            var kutu = obj.AddComponent<BoxCollider>();
+            kutu.Size = boyut;
+            kutu.Center = merkez;
+            kutu.Enabled = false;
+        }
         obj.AddComponent<MPBController>();
     }
 

@@ -1,6 +1,5 @@
 using Cevher.Engine.Animation;
 using Cevher.Engine.Core;
-using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
@@ -40,44 +39,53 @@ public static partial class AjanSablonlari
         return kok;
     }
 
-    /// <summary>
-    /// A standing body with a leg rig whose foot targets plant themselves on the ground below,
-    /// turned to its slope (with <paramref name="joystick"/> pushed they swing in a walk instead).
-    /// </summary>
-    public static SceneObject AyakliKukla(Scene scene, LayerMask zemin, Engine.UI.Joystick? joystick = null)
+    /// <summary>A standing body whose feet plant themselves on the ground below, turned to its slope.</summary>
+    public static SceneObject AyakliKukla(Scene scene, LayerMask zemin)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var kok = scene.CreateTemplate("AyakliKukla");
         kok.Layer = Katmanlar.Insan;
-        var iskelet = Govde(scene, kok, Katmanlar.Insan, KuklaRenkleri, kambur: 0f, kolKaldirma: 0f);
+        AyakliGovde(scene, kok, KuklaRenkleri, zemin);
+        return kok;
+    }
+
+    /// <summary>
+    /// Dresses <paramref name="kok"/> (the city player's body) in a humanoid with an idle animator
+    /// and a leg rig whose foot targets <see cref="AyakKonumlandirma"/> moves: planted on
+    /// <paramref name="zemin"/> while the movement stick rests, swinging in a walk while it is
+    /// pushed. The host hands it the stick. The body has no ragdoll.
+    /// </summary>
+    public static AyakKonumlandirma AyakliGovde(Scene scene, SceneObject kok, Renkler renk, LayerMask zemin)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(kok);
+        int katman = kok.Layer;
+        var iskelet = Govde(scene, kok, katman, renk, kambur: 0f, kolKaldirma: 0f, uzuvlu: false);
         kok.AddComponent<Animator>().Controller = Kontrolcu(zombi: false);
-        var rig = Bos(scene, "AyakRig", kok.Transform, Vector3.Zero, Katmanlar.Insan);
+        var rig = Bos(scene, "AyakRig", kok.Transform, Vector3.Zero, katman);
         rig.AddComponent<Rig>();
         var ayak = kok.AddComponent<AyakKonumlandirma>();
         ayak.YurunebilirYerler = zemin;
-        ayak.joystick = joystick;
         foreach (bool sag in (ReadOnlySpan<bool>)[false, true])
         {
-            var ust = iskelet[sag ? HumanBone.RightUpperLeg : HumanBone.LeftUpperLeg];
-            var alt = iskelet[sag ? HumanBone.RightLowerLeg : HumanBone.LeftLowerLeg];
-            var bilek = iskelet[sag ? HumanBone.RightFoot : HumanBone.LeftFoot];
             var bilekKonumu = new Vector3(sag ? 0.09f : -0.09f, KalcaYuksekligi - 0.07f - UstBacak - AltBacak, 0f);
-            var hedef = Bos(scene, sag ? "SagAyakTarget" : "SolAyakTarget", kok.Transform, bilekKonumu, Katmanlar.Insan);
+            var hedef = Bos(scene, sag ? "SagAyakTarget" : "SolAyakTarget", kok.Transform, bilekKonumu, katman);
             // The right target is planted upside down; its child turns it back for the leg.
             var ikHedefi = hedef.Transform;
             if (sag)
             {
-                ikHedefi = Bos(scene, "SagAyakHizasi", hedef.Transform, Vector3.Zero, Katmanlar.Insan).Transform;
+                ikHedefi = Bos(scene, "SagAyakHizasi", hedef.Transform, Vector3.Zero, katman).Transform;
                 ikHedefi.LocalRotation = Rotations.Euler(180f, 0f, 0f);
             }
-            var ipucu = Bos(scene, sag ? "SagDizIpucu" : "SolDizIpucu", kok.Transform, bilekKonumu + new Vector3(0f, AltBacak, 0.6f), Katmanlar.Insan);
-            var ik = Bos(scene, sag ? "SagBacakIK" : "SolBacakIK", rig.Transform, Vector3.Zero, Katmanlar.Insan).AddComponent<TwoBoneIKConstraint>();
-            ik.Root = ust;
-            ik.Mid = alt;
-            ik.Tip = bilek;
+            var ipucu = Bos(scene, sag ? "SagDizIpucu" : "SolDizIpucu", kok.Transform, bilekKonumu + new Vector3(0f, AltBacak, 0.6f), katman);
+            var ik = Bos(scene, sag ? "SagBacakIK" : "SolBacakIK", rig.Transform, Vector3.Zero, katman).AddComponent<TwoBoneIKConstraint>();
+            ik.Root = iskelet[sag ? HumanBone.RightUpperLeg : HumanBone.LeftUpperLeg];
+            ik.Mid = iskelet[sag ? HumanBone.RightLowerLeg : HumanBone.LeftLowerLeg];
+            ik.Tip = iskelet[sag ? HumanBone.RightFoot : HumanBone.LeftFoot];
             ik.Target = ikHedefi;
             ik.Hint = ipucu.Transform;
-            var ofset = new Vector3(0f, 0.03f, 0f);
+            // The ankle stands this high above the ground it is planted on.
+            var ofset = new Vector3(0f, bilekKonumu.Y, 0f);
             if (sag)
             {
                 ayak.sagAyakTarget = hedef;
@@ -89,7 +97,7 @@ public static partial class AjanSablonlari
                 ayak.solAyaTargetOfset = ofset;
             }
         }
-        return kok;
+        return ayak;
     }
 
     // A human body with a capsule, an animator, a ragdoll and damage numbers, and no mind.

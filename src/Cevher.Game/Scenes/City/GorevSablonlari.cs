@@ -21,6 +21,7 @@ internal static class GorevSablonlari
     private static readonly Color[] ZorlukRenkleri = [Color.FromHex("#4CCB6A"), Color.FromHex("#F2B134"), Color.FromHex("#E0474F")];
     // --------------------------------------------------------------------------------------
 
+    // The board draws uniformly from these: two clean-ups to one rescue.
     public static SceneObject[] Kur(Scene scene) =>
     [
         Sablon<TemizlikGorevDatasi>(scene, "TemizlikGorevi", Metinler.TemizlikGorevi),
@@ -52,7 +53,7 @@ internal static class GorevSablonlari
         button.ZolukObje = new SceneObject[zorluklar.Length];
         for (int z = 0; z < zorluklar.Length; z++)
         {
-            var isaret = ui.Group(canvas, "Zorluk" + z, Place.At(new Vector2(0.5f, 0f), new Vector2(Boyut.X - 30f, 36f), new Vector2(0f, 26f)));
+            var isaret = ui.Group(canvas, "Zorluk" + z, Place.At(new Vector2(0.5f, 0f), new Vector2(Boyut.X - 30f, 36f), new Vector2(0f, 8f)));
             for (int k = 0; k <= z; k++)
             {
                 ui.Image(isaret, "Nokta" + k, Place.At(new Vector2(0f, 0.5f), new Vector2(22f, 22f), new Vector2(14f + (k * 28f), 0f)),

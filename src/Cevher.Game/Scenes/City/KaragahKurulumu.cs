@@ -181,7 +181,7 @@ internal static class KaragahKurulumu
         tuval.GetComponent<GraphicRaycaster>()!.UseForPointerEvents = false;
         var baslik = ui.Label(tuval, "Baslik", Metinler.GorevPanosu.Yazi, Place.Top(new Vector2(800f, 60f), new Vector2(0f, -36f)), 48f, color: PanoVurgu, bold: true);
         CeviriliYazi.Bagla(baslik, Metinler.GorevPanosu);
-        var kutu = ui.Image(tuval, "AciklamaKutusu", Place.Bottom(new Vector2(1240f, 170f), new Vector2(0f, 100f)), new Color(1f, 1f, 1f, 0.06f), cornerRadius: 12f, raycastTarget: false);
+        var kutu = ui.Image(tuval, "AciklamaKutusu", Place.Bottom(new Vector2(1240f, 170f), new Vector2(0f, 18f)), new Color(1f, 1f, 1f, 0.06f), cornerRadius: 12f, raycastTarget: false);
         CeviriliYazi.Bagla(ui.Label(kutu, "SeciliGorevBasligi", Metinler.SeciliGorev.Yazi, Place.Top(new Vector2(1200f, 34f), new Vector2(0f, -22f)), 24f,
             TextAlignment.MiddleLeft, PanoVurgu, bold: true), Metinler.SeciliGorev);
         var aciklama = ui.Label(kutu, "SeciliGorevText", string.Empty, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(20f, 10f), new Vector2(-20f, -44f)), 28f,

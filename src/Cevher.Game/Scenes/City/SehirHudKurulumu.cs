@@ -3,6 +3,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.Services;
 using Cevher.Engine.UI;
+using Cevher.Game.Agents.Rigging;
 using Cevher.Game.City;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
@@ -52,6 +53,8 @@ internal static class SehirHudKurulumu
         bakma.Xalta = EnAltBakis;
         bakma.Xyukarı = EnUstBakis;
         bakma.yRot = ilkYon;
+        // The player's saved sensitivity, which the look hands to the settings slider as it starts.
+        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
         kontrol._KameraKontrol = bakma;
 
         var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
@@ -59,6 +62,10 @@ internal static class SehirHudKurulumu
         kontrol._Hasarİnfo = hasarInfo.SceneObject;
         kontrol._CanBari = CanBari(ui, hud);
         kontrol._Joystik = ui.Joystick(hud, "HareketJoystick", Place.BottomLeft(new Vector2(300f, 300f), new Vector2(70f, 70f)));
+        if (kontrol.GetComponentInChildren<AyakKonumlandirma>(includeInactive: true) is { } ayaklar)
+        {
+            ayaklar.joystick = kontrol._Joystik;
+        }
 
         var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)), new Color(1f, 1f, 1f, 0.22f), 75f);
         CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);

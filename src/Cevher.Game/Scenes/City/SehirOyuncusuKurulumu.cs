@@ -1,3 +1,4 @@
+using Cevher.Engine.Animation;
 using Cevher.Engine.Audio;
 using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
@@ -7,6 +8,7 @@ using Cevher.Engine.UI;
 using Cevher.Game.City;
 using Cevher.Game.Cutting;
 using Cevher.Game.Heroes;
+using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Sword;
 
 namespace Cevher.Game.Scenes.City;
@@ -27,8 +29,8 @@ internal static class SehirOyuncusuKurulumu
     private const float KilicHasari = 20f;
     private const float Kutle = 70f;
     private static readonly Vector3 KameraPivotu = new(0f, 1.55f, 0f);
-    private static readonly Vector3 KameraOfseti = new(0.7f, 0.85f, -3.7f);
-    private const float KameraBakisAcisi = 11f;
+    private static readonly Vector3 KameraOfseti = new(0.95f, 0.8f, -3.6f);
+    private const float KameraBakisAcisi = 9f;
 
     // The cutting square hangs from the camera pivot, so it pitches with the look; it queries
     // twice its scale: 2.2 wide and deep, 0.06 thick, its middle 1.6 in front at chest height.
@@ -74,7 +76,7 @@ internal static class SehirOyuncusuKurulumu
         kok.AddComponent<ShadowBlob>().Radius = 0.5f;
         var figur = scene.CreateObject("Figur", kok.Transform);
         figur.Layer = Katmanlar.Insan;
-        Figur().Ciz(figur, "SehirOyuncusu");
+        Figur(scene, figur);
 
         var sensor = scene.CreateObject("YereBasma", kok.Transform);
         sensor.Layer = Katmanlar.Insan;
@@ -162,18 +164,19 @@ internal static class SehirOyuncusuKurulumu
         return ses;
     }
 
-    // Feet at the origin, facing +z.
-    private static KutuMeshi Figur() => new KutuMeshi()
-        .Kutu(new Vector3(-0.15f, 0.06f, 0.04f), new Vector3(0.24f, 0.12f, 0.34f), Bot)
-        .Kutu(new Vector3(0.15f, 0.06f, 0.04f), new Vector3(0.24f, 0.12f, 0.34f), Bot)
-        .Kutu(new Vector3(-0.15f, 0.45f, 0f), new Vector3(0.22f, 0.7f, 0.26f), Pantolon)
-        .Kutu(new Vector3(0.15f, 0.45f, 0f), new Vector3(0.22f, 0.7f, 0.26f), Pantolon)
-        .Kutu(new Vector3(0f, 1.15f, 0f), new Vector3(0.62f, 0.74f, 0.36f), Ceket)
-        .Kutu(new Vector3(0f, 0.82f, 0f), new Vector3(0.64f, 0.1f, 0.38f), Canta)
-        .Kutu(new Vector3(-0.42f, 1.1f, 0.02f), new Vector3(0.18f, 0.64f, 0.2f), CeketAcik, new Vector3(0f, 0f, -6f))
-        .Kutu(new Vector3(0.42f, 1.1f, 0.1f), new Vector3(0.18f, 0.64f, 0.2f), CeketAcik, new Vector3(-25f, 0f, 6f))
-        .Kutu(new Vector3(0f, 1.2f, -0.3f), new Vector3(0.48f, 0.56f, 0.24f), Canta)
-        .Kutu(new Vector3(0f, 1.74f, 0f), new Vector3(0.42f, 0.44f, 0.42f), Ten)
-        .Kutu(new Vector3(0f, 1.98f, -0.03f), new Vector3(0.45f, 0.12f, 0.46f), Sac)
-        .Kutu(new Vector3(0f, 1.62f, 0.1f), new Vector3(0.5f, 0.14f, 0.3f), CeketAcik);
+    // A humanoid in the field jacket, feet at the origin facing +z, whose feet find the steps
+    // and slopes under them, with the pack on its back.
+    private static void Figur(Scene scene, SceneObject figur)
+    {
+        var renkler = new AjanSablonlari.Renkler(Ten, Ceket, Pantolon, Bot, Sac, Goz: Color.FromHex("#141416"));
+        AjanSablonlari.AyakliGovde(scene, figur, renkler, Katmanlar.Maske(Katmanlar.Varsayilan));
+        var gogus = figur.GetComponent<Animator>()!.GetBoneTransform(HumanBone.Chest)!;
+        var canta = scene.CreateObject("Canta", gogus);
+        canta.Layer = Katmanlar.Insan;
+        canta.Transform.LocalPosition = new Vector3(0f, 0.15f, -0.2f);
+        new KutuMeshi()
+            .Kutu(Vector3.Zero, new Vector3(0.34f, 0.4f, 0.16f), Canta)
+            .Kutu(new Vector3(0f, -0.2f, 0.02f), new Vector3(0.42f, 0.06f, 0.18f), CeketAcik)
+            .Ciz(canta, "Canta");
+    }
 }

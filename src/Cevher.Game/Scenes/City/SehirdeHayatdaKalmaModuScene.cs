@@ -32,8 +32,12 @@ public static class SehirdeHayatdaKalmaModuScene
     private const float SilahliBaskinligi = 1f;
     private const float SavunmasizBaskinligi = 1f;
 
-    // The city's navigation: a coarser grid than the default keeps the bake of a large city short.
-    private static readonly NavMeshBuildSettings SehirNavigasyonu = new() { CellSize = 0.5f, CellHeight = 0.2f, AgentRadius = 0.4f };
+    // The city's navigation: a coarser grid than the default keeps the bake of a large city
+    // short; the bake leaves the main loop a processor of its own, so the loading screen keeps moving.
+    private static readonly NavMeshBuildSettings SehirNavigasyonu = new()
+    {
+        CellSize = 0.5f, CellHeight = 0.2f, AgentRadius = 0.4f, Threads = Math.Max(1, Environment.ProcessorCount - 1),
+    };
     private static readonly NavMeshBuildSettings IcNavigasyonu = new() { CellSize = 0.25f, AgentRadius = 0.4f };
 
     private static readonly Color GokyuzuUstu = Color.FromHex("#4F86D6");

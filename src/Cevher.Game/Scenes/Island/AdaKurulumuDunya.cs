@@ -5,6 +5,7 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.Services;
+using Cevher.Game.Cutting;
 using Cevher.Game.Island;
 
 namespace Cevher.Game.Scenes.Island;
@@ -41,6 +42,8 @@ public static class AdaKurulumuDunya
     private static readonly Color YaprakAcikRengi = Color.FromHex("#49AE4B");
     private static readonly Color KayaRengi = Color.FromHex("#8E949B");
     private static readonly Color SandikRengi = Color.FromHex("#B9864B");
+    private static readonly Color KayaIcRengi = Color.FromHex("#6C7178");
+    private static readonly Color TahtaIcRengi = Color.FromHex("#E4C189");
     private static readonly Color CaliRengi = Color.FromHex("#3E9E3F");
 
     /// <summary>Builds the world objects and hands the tree and the containers to <paramref name="ada"/>.</summary>
@@ -134,6 +137,8 @@ public static class AdaKurulumuDunya
         var zar = new RandomSource(PropTohumu);
         var kayaMat = new Material("Kaya", KayaRengi);
         var sandikMat = new Material("Sandik", SandikRengi);
+        var kayaIci = new Material("KayaIci", KayaIcRengi);
+        var tahtaIci = new Material("TahtaIci", TahtaIcRengi);
         var caliMat = new Material("Cali", CaliRengi);
         for (int i = 0; i < KayaSayisi; i++)
         {
@@ -143,6 +148,7 @@ public static class AdaKurulumuDunya
             kaya.Transform.Position = HalkadaNokta(zar, boy * 0.3f);
             kaya.Transform.Rotation = Rotations.Euler(0f, zar.Value * 360f, 0f);
             kaya.AddComponent<MeshCollider>();
+            kaya.AddComponent<KesitMateryali>().Malzeme = kayaIci;
         }
         for (int i = 0; i < SandikSayisi; i++)
         {
@@ -152,6 +158,7 @@ public static class AdaKurulumuDunya
             sandik.Transform.Position = HalkadaNokta(zar, boy / 2f);
             sandik.Transform.Rotation = Rotations.Euler(0f, zar.Value * 90f, 0f);
             sandik.AddComponent<BoxCollider>().Size = new Vector3(boy);
+            sandik.AddComponent<KesitMateryali>().Malzeme = tahtaIci;
         }
         for (int i = 0; i < CaliSayisi; i++)
         {

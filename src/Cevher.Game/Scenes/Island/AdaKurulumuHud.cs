@@ -19,6 +19,9 @@ public static class AdaKurulumuHud
     // Tuning of the HUD (canvas units on the 1920 × 1080 reference).
     private const int HudSirasi = 0;
     private const int OgreticiSirasi = 5;
+
+    // The tutorial's first lines are controls; the rest are tips.
+    private const int OgreticiKontrolSatiri = 5;
     private static readonly Vector2 UstSol = new(0f, 1f);
     private static readonly Vector2 UstOrta = new(0.5f, 1f);
     private static readonly Vector2 UstSag = new(1f, 1f);
@@ -34,7 +37,7 @@ public static class AdaKurulumuHud
     private static readonly Color AgacDolu = Color.FromHex("#5BD15B");
     private static readonly Color AgacOrta = Color.FromHex("#F2C534");
     private static readonly Color AgacBos = Color.FromHex("#E2483F");
-    private static readonly Vector2 IsaretBoyutu = new(200f, 56f);
+    private static readonly Vector2 IsaretBoyutu = new(290f, 56f);
     private static readonly Color IsaretRengi = new(0.45f, 0.06f, 0.09f, 0.85f);
 
     /// <summary>Builds the HUD and wires it into <paramref name="ada"/> and its tree; returns the HUD canvas.</summary>
@@ -97,6 +100,7 @@ public static class AdaKurulumuHud
         var yazi = Yazi(bar, "CanMiktariText", DevAgac.BarEtiketi, 30f, YaziRengi, Vector2.Zero, AgacBariBoyutu, bold: true);
         var canBari = bar.AddComponent<CanBari>();
         canBari.CanBariDolu = dolu;
+        yazi.OutlineColor = YaziKenari;
         canBari.CanMiktariText = yazi;
         canBari.BarColorGradient = new RenkGradyani((0f, AgacBos), (0.5f, AgacOrta), (1f, AgacDolu));
         if (ada.DevAgac?.GetComponent<DevAgac>() is { } agac)
@@ -116,6 +120,9 @@ public static class AdaKurulumuHud
         isaret.RaycastTarget = false;
         isaretci.Isaret = isaret.RectTransform;
         isaretci.Yazi = Yazi(isaret.SceneObject, "Sayi", string.Empty, 30f, YaziRengi, Vector2.Zero, IsaretBoyutu, bold: true);
+        isaretci.Yazi.WordWrap = false;
+        // Far enough from the edges for the pill and the arrow beside it.
+        isaretci.KenarPayi = new Vector2((IsaretBoyutu.X / 2f) + 80f, IsaretBoyutu.Y + 80f);
         var ok = Panel(isaret.SceneObject, "Ok", Color.Clear, Vector2.Zero, new Vector2(10f, 10f));
         ok.RaycastTarget = false;
         Yazi(ok.SceneObject, "Uc", "▶", 48f, Kirmizi, new Vector2((IsaretBoyutu.X / 2f) + 34f, 0f), new Vector2(60f, 60f), bold: true);
@@ -144,10 +151,14 @@ public static class AdaKurulumuHud
         ekran.AddComponent<ModalEkran>().OyunuTutar = true;
         Panel(ekran, "Kart", Kart, new Vector2(0f, 10f), new Vector2(1280f, 820f), 30f).RaycastTarget = false;
         Yazi(ekran, "Baslik", Metinler.NasilOynanir, 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
-        for (int i = 0; i < Metinler.OgreticiSatirlari.Length; i++)
+        // The controls (the ninja's, then the other heroes'), then the tips in a softer colour.
+        var kontroller = Metinler.OgreticiSatirlari[..OgreticiKontrolSatiri];
+        Metin[] satirlar = [.. kontroller, .. Metinler.KahramanOgreticiSatirlari, .. Metinler.OgreticiSatirlari[OgreticiKontrolSatiri..]];
+        int parlak = kontroller.Length + Metinler.KahramanOgreticiSatirlari.Length;
+        for (int i = 0; i < satirlar.Length; i++)
         {
-            Yazi(ekran, "Satir" + i, Metinler.OgreticiSatirlari[i], 34f, i < 5 ? YaziRengi : SolukYaziRengi, new Vector2(0f, 220f - (i * 58f)),
-                new Vector2(1140f, 54f), alignment: TextAlignment.MiddleLeft);
+            Yazi(ekran, "Satir" + i, satirlar[i], 28f, i < parlak ? YaziRengi : SolukYaziRengi, new Vector2(0f, 240f - (i * 44f)),
+                new Vector2(1180f, 44f), alignment: TextAlignment.MiddleLeft);
         }
         Buton(ekran, "Oyna", Metinler.Oyna, CevherRengi, KoyuYaziRengi, new Vector2(0f, -320f), new Vector2(380f, 100f), () =>
         {

@@ -7,6 +7,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
+using Cevher.Game.Cutting;
 using Cevher.Game.Mobs;
 
 namespace Cevher.Game.Scenes.Island;
@@ -200,6 +201,10 @@ public static partial class MobSablonlari
         Gorsel(obj, mesh, mat);
         obj.AddComponent<BoxCollider>().Size = boyut;
         obj.AddComponent<MPBController>();
+        if (metal)
+        {
+            obj.AddComponent<KesitMateryali>().Malzeme = new Material("CelikIci", CelikIcRengi);
+        }
         return obj;
     }
 

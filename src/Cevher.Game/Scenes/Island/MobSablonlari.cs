@@ -7,6 +7,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
+using Cevher.Game.Cutting;
 using Cevher.Game.Island;
 using Cevher.Game.Mobs;
 
@@ -82,6 +83,8 @@ public static partial class MobSablonlari
     private static readonly Color ZirhRengi = new(0.74f, 0.77f, 0.82f);
     private static readonly Color TopRengi = new(1.00f, 0.30f, 0.85f);
     private static readonly Color AtesRengi = new(1.00f, 0.55f, 0.15f);
+    private static readonly Color EtRengi = Color.FromHex("#7E1F30");
+    private static readonly Color CelikIcRengi = Color.FromHex("#9AA3AE");
 
     /// <summary>Creates the enemy templates in <paramref name="scene"/> and sets the director's template fields.</summary>
     public static void Kur(Scene scene, AdaYonetici ada)
@@ -102,6 +105,15 @@ public static partial class MobSablonlari
         var zombi = ZombiSablonu(scene);
         ada.DusmanSpawnerKup = SpawnerKup(scene, [ada.DusmanKup, zombi]);
         ada.NinjaBoss = NinjaBossSablonu(scene);
+
+        // A cut cube shows its flesh (its armour plates say they are steel inside).
+        var et = new Material("KupEti", EtRengi);
+        et.SetFloat(ShaderProperties.Smoothness, 0.35f);
+        foreach (var sablon in new[] { ada.DusmanKup, ada.DusmanKupMenzilli, ada.DusmanKupCriper, ada.DusmanKubit, ada.DusmanZırhlıKup,
+            ada.DusmanZırhlıAltVeUst, ada.DusmanZıhlıKenarlar, ada.DusmanSpawnerKup, zombi })
+        {
+            sablon.AddComponent<KesitMateryali>().Malzeme = et;
+        }
     }
 
     /// <summary>The power ball the ranged and many-eyed cubes fire.</summary>

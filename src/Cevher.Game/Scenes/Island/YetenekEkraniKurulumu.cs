@@ -43,6 +43,8 @@ public static class YetenekEkraniKurulumu
         KilicUzunlugu,
         KilicGenisligi,
         SindirmeBoyutu,
+        AhsapSayisi,
+        ObsidyenSayisi,
     }
 
     /// <summary>A level card: price, top level, and the values at level 0 and at the top as multiples of the target's base.</summary>
@@ -55,6 +57,9 @@ public static class YetenekEkraniKurulumu
     private static readonly SeviyeAyari UzunlukAyari = new(Hedef.KilicUzunlugu, Fiyat: 50, MaxLevel: 5, MinKat: 1.15f, MaxKat: 2f, YedekTaban: 1f);
     private static readonly SeviyeAyari GenislikAyari = new(Hedef.KilicGenisligi, Fiyat: 45, MaxLevel: 5, MinKat: 1.15f, MaxKat: 2f, YedekTaban: 1f);
     private static readonly SeviyeAyari SindirmeAyari = new(Hedef.SindirmeBoyutu, Fiyat: 60, MaxLevel: 5, MinKat: 1.5f, MaxKat: 5f, YedekTaban: 0.1f);
+
+    private static readonly SeviyeAyari AhsapAyari = new(Hedef.AhsapSayisi, Fiyat: 30, MaxLevel: 4, MinKat: 1.34f, MaxKat: 2.67f, YedekTaban: 6f);
+    private static readonly SeviyeAyari ObsidyenAyari = new(Hedef.ObsidyenSayisi, Fiyat: 45, MaxLevel: 4, MinKat: 1.34f, MaxKat: 3.34f, YedekTaban: 3f);
 
     private const int SeriKesmeFiyati = 120;
     private const int CanFullemeFiyati = 25;
@@ -76,11 +81,20 @@ public static class YetenekEkraniKurulumu
     private static readonly Color SeriKesmeRengi = Color.FromHex("#E85B9A");
     private static readonly Color KediRengi = Color.FromHex("#F07C8C");
     private static readonly Color AgacRengi = Color.FromHex("#3FA34D");
+    private static readonly Color AhsapRengi = Color.FromHex("#B98A4E");
+    private static readonly Color ObsidyenRengi = Color.FromHex("#7B4FB8");
 
     // ------------------------------------------------------------------------------------------
 
-    /// <summary>Creates the purchase screen on <paramref name="hud"/> and its shop; sets the director's shop and screen.</summary>
-    public static void Kur(Scene scene, Canvas hud, AdaYonetici ada)
+    /// <summary>The built screen: its object, the frame the heroes' purchase cards go on, the pool and the two hero card groups.</summary>
+    public sealed record YetenekEkrani(SceneObject Ekran, RectTransform Cerceve, SceneObject Havuz, SceneObject StewYetnekler, SceneObject MonkeyKingYetenekler);
+
+    /// <summary>
+    /// Creates the purchase screen on <paramref name="hud"/> and its shop; sets the director's
+    /// shop and screen. The block-builder's cards wait in its group, outside the pool, until it
+    /// is bought (build the block-builder first: its limits are the cards' base).
+    /// </summary>
+    public static YetenekEkrani Kur(Scene scene, Canvas hud, AdaYonetici ada)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
@@ -118,6 +132,7 @@ public static class YetenekEkraniKurulumu
 
         var kapat = ui.Button(cerceve, "Kapat", Metinler.Devam.Yazi, Place.Bottom(new(420f, 96f), new(0f, 34f)), () =>
             {
+                SesYonetici.Cal(Ses.Tik);
                 ekranObj.SetActive(false);
                 ada.ZamaniNormaleDondur();
             },
@@ -126,6 +141,10 @@ public static class YetenekEkraniKurulumu
 
         var havuz = ui.Group(ekran, "Yetenekler", Place.Center(Vector2.Zero));
         KartlariKur(ui, havuz, ada, hud);
+        var stew = ui.Group(ekran, "StewYetnekler", Place.Center(Vector2.Zero));
+        SeviyeKarti<YetenekAhsapSayisiniArtdir>(ui, stew, havuz, ada, AhsapAyari, Metinler.DahaCokAhsap, Metinler.DahaCokAhsapAciklama, Metinler.RozetAhsap, AhsapRengi);
+        SeviyeKarti<ObsidyensayılarınıArtdır>(ui, stew, havuz, ada, ObsidyenAyari, Metinler.DahaCokObsidyen, Metinler.DahaCokObsidyenAciklama, Metinler.RozetObsidyen, ObsidyenRengi);
+        var monkey = ui.Group(ekran, "MonkeyKingYetenekler", Place.Center(Vector2.Zero));
 
         var yonetici = scene.CreateObject("YetenekYonetici").AddComponent<YetenekYonetici>();
         yonetici._YetenekYerleri = slotlar;
@@ -135,36 +154,42 @@ public static class YetenekEkraniKurulumu
         ada._YetnekYonetici = yonetici;
         ada.YetenekSatinAlmaEkrani = ekranObj;
         ekranObj.SetActive(false);
+        return new YetenekEkrani(ekranObj, RectTransform.Of(cerceve.SceneObject), havuz.SceneObject, stew.SceneObject, monkey.SceneObject);
     }
 
     private static void KartlariKur(UiBuilder ui, RectTransform havuz, AdaYonetici ada, Canvas hud)
     {
-        SeviyeKarti<YetenekMaxCaniArtdir>(ui, havuz, ada, MaxCanAyari, Metinler.MaxCan, Metinler.MaxCanAciklama, "HP", CanRengi);
-        SeviyeKarti<YetenekCanYenilemeArttır>(ui, havuz, ada, CanYenilemeAyari, Metinler.CanYenileme, Metinler.CanYenilemeAciklama, "+HP", YenilemeRengi);
-        SeviyeKarti<YetenekHareketHizi>(ui, havuz, ada, HareketAyari, Metinler.HizliAyaklar, Metinler.HizliAyaklarAciklama, "SPD", HizRengi);
-        SeviyeKarti<YetenekZiplamaGucu>(ui, havuz, ada, ZiplamaAyari, Metinler.YuksekZiplama, Metinler.YuksekZiplamaAciklama, "JMP", ZiplamaRengi);
-        SeviyeKarti<YetenekKilicUzunlugunuArtdir>(ui, havuz, ada, UzunlukAyari, Metinler.UzunKilic, Metinler.UzunKilicAciklama, "LEN", UzunlukRengi);
-        SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, Metinler.GenisKilic, Metinler.GenisKilicAciklama, "WID", GenislikRengi);
-        SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, Metinler.CevherSindirme, Metinler.CevherSindirmeAciklama, "ORE", SindirmeRengi);
+        SeviyeKarti<YetenekMaxCaniArtdir>(ui, havuz, ada, MaxCanAyari, Metinler.MaxCan, Metinler.MaxCanAciklama, Metinler.RozetCan, CanRengi);
+        SeviyeKarti<YetenekCanYenilemeArttır>(ui, havuz, ada, CanYenilemeAyari, Metinler.CanYenileme, Metinler.CanYenilemeAciklama, Metinler.RozetYenileme, YenilemeRengi);
+        SeviyeKarti<YetenekHareketHizi>(ui, havuz, ada, HareketAyari, Metinler.HizliAyaklar, Metinler.HizliAyaklarAciklama, Metinler.RozetHiz, HizRengi);
+        SeviyeKarti<YetenekZiplamaGucu>(ui, havuz, ada, ZiplamaAyari, Metinler.YuksekZiplama, Metinler.YuksekZiplamaAciklama, Metinler.RozetZiplama, ZiplamaRengi);
+        SeviyeKarti<YetenekKilicUzunlugunuArtdir>(ui, havuz, ada, UzunlukAyari, Metinler.UzunKilic, Metinler.UzunKilicAciklama, Metinler.RozetUzunluk, UzunlukRengi);
+        SeviyeKarti<YetenkeKılıcGenıslıgınıArttırır>(ui, havuz, ada, GenislikAyari, Metinler.GenisKilic, Metinler.GenisKilicAciklama, Metinler.RozetGenislik, GenislikRengi);
+        SeviyeKarti<YetenekParcaSindirmeBoyutu>(ui, havuz, ada, SindirmeAyari, Metinler.CevherSindirme, Metinler.CevherSindirmeAciklama, Metinler.RozetCevher, SindirmeRengi);
 
-        var seri = Kart<YetenekSeriKesme>(ui, havuz, Metinler.SeriKesmeKarti, Metinler.SeriKesmeKartiAciklama, "CUT", SeriKesmeRengi, Metinler.TekSeferlik, Metinler.Sahipsin, out var seriParca);
+        var seri = Kart<YetenekSeriKesme>(ui, havuz, Metinler.SeriKesmeKarti, Metinler.SeriKesmeKartiAciklama, Metinler.RozetSeri, SeriKesmeRengi, Metinler.TekSeferlik, Metinler.Sahipsin, out var seriParca);
         seri.Fiyat = SeriKesmeFiyati;
         seri._YetnekAktiflestirmeButtonu = hud.SceneObject.GetComponentInChildren<SeriKesme>(includeInactive: true)?.SceneObject;
         (seri._Button, seri._FiyatText, seri._Yetenekler) = (seriParca.Button, seriParca.Fiyat, havuz.SceneObject);
 
-        var kedi = Kart<CanFulleyenKedi>(ui, havuz, Metinler.IyilestirenKedi, Metinler.IyilestirenKediAciklama, "CAT", KediRengi, Metinler.Doldur, null, out var kediParca);
+        var kedi = Kart<CanFulleyenKedi>(ui, havuz, Metinler.IyilestirenKedi, Metinler.IyilestirenKediAciklama, Metinler.RozetKedi, KediRengi, Metinler.Doldur, null, out var kediParca);
         kedi.Fiyat = CanFullemeFiyati;
         (kedi._Button, kedi._FiyatText, kedi._Yetenekler) = (kediParca.Button, kediParca.Fiyat, havuz.SceneObject);
 
-        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, Metinler.AgacDirilisi, Metinler.AgacDirilisiAciklama, "TREE", AgacRengi, Metinler.Doldur, null, out var agacParca);
+        var agac = Kart<YetenekAgacınCanınıFulle>(ui, havuz, Metinler.AgacDirilisi, Metinler.AgacDirilisiAciklama, Metinler.RozetAgac, AgacRengi, Metinler.Doldur, null, out var agacParca);
         agac.Fiyat = AgacFullemeFiyati;
         (agac._Button, agac._FiyatText, agac._Yetenekler) = (agacParca.Button, agacParca.Fiyat, havuz.SceneObject);
     }
 
     private static void SeviyeKarti<T>(UiBuilder ui, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
-        Metin baslik, Metin aciklama, string simge, Color renk) where T : SeviyeliYetenekKarti, new()
+        Metin baslik, Metin aciklama, Metin simge, Color renk) where T : SeviyeliYetenekKarti, new() =>
+        SeviyeKarti<T>(ui, havuz, havuz, ada, ayar, baslik, aciklama, simge, renk);
+
+    // A level card built under <paramref name="yer"/> (the pool, or a hero's group) that returns to the pool.
+    private static void SeviyeKarti<T>(UiBuilder ui, RectTransform yer, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
+        Metin baslik, Metin aciklama, Metin simge, Color renk) where T : SeviyeliYetenekKarti, new()
     {
-        var kart = Kart<T>(ui, havuz, baslik, aciklama, simge, renk, null, Metinler.EnYuksek, out var parca);
+        var kart = Kart<T>(ui, yer, baslik, aciklama, simge, renk, null, Metinler.EnYuksek, out var parca);
         float taban = Taban(ada, ayar.Hedef);
         if (!(taban > 0f))
         {
@@ -184,6 +209,7 @@ public static class YetenekEkraniKurulumu
     private static float Taban(AdaYonetici ada, Hedef hedef)
     {
         var ninja = ada.NinjaKarakteri?.GetComponent<KarakterKontroller>();
+        var steve = ada.StewKarakteri?.GetComponent<KarakterSteve>();
         var olcek = ada.KesmeKupu?.Transform.LocalScale;
         return hedef switch
         {
@@ -193,6 +219,8 @@ public static class YetenekEkraniKurulumu
             Hedef.ZiplamaGucu => ninja?.ZiplamaGucu ?? 0f,
             Hedef.KilicUzunlugu => olcek?.Z ?? 0f,
             Hedef.KilicGenisligi => olcek?.X ?? 0f,
+            Hedef.AhsapSayisi => steve?.MaxAhsapKupSayisi ?? 0f,
+            Hedef.ObsidyenSayisi => steve?.MaxObsidyenKupSayisi ?? 0f,
             _ => ada.SindirmeBoyutu,
         };
     }
@@ -202,12 +230,13 @@ public static class YetenekEkraniKurulumu
     private readonly record struct KartParcalari(Button Button, Label Fiyat, Label Seviye);
 
     /// <summary>One card, inactive under the pool: a coloured header with a badge, title, description, level line, price and buy button (with the stamp under it).</summary>
-    private static T Kart<T>(UiBuilder ui, RectTransform havuz, Metin baslik, Metin aciklama, string simge, Color renk,
+    private static T Kart<T>(UiBuilder ui, RectTransform havuz, Metin baslik, Metin aciklama, Metin simge, Color renk,
         Metin? seviye, Metin? damga, out KartParcalari parcalar) where T : Component, new()
     {
         var boyut = new Vector2(KartGenisligi, KartYuksekligi);
         var kenar = ui.Panel(havuz, typeof(T).Name, Place.Center(boyut), KartKenari, 28f);
         var kart = kenar.AddComponent<T>();
+        var parlama = kenar.AddComponent<SatinAlmaParlamasi>();
         var govde = ui.Panel(kenar, "Govde", Place.Fill(3f), Arayuz.Kart, 26f);
 
         // A rounded band whose lower corners are squared off by a strip of the same colour.
@@ -215,7 +244,7 @@ public static class YetenekEkraniKurulumu
         ui.Image(bant, "BantAlt", Place.BottomBand(40f), renk, raycastTarget: false);
         var rozetGolge = ui.Image(bant, "RozetGolge", Place.Center(new(126f, 126f), new(0f, -4f)), Arayuz.Golge, cornerRadius: 63f, raycastTarget: false);
         var rozet = ui.Image(rozetGolge, "Rozet", Place.Center(new(118f, 118f), new(0f, 4f)), Arayuz.Gece, cornerRadius: 59f, raycastTarget: false);
-        ui.Label(rozet, "Simge", simge, Place.Fill(), simge.Length > 3 ? 32f : 40f, color: renk, bold: true, wordWrap: false);
+        Yazi(ui.Label(rozet, "Simge", simge.Yazi, Place.Fill(), 32f, color: renk, bold: true, wordWrap: false), simge);
 
         Yazi(ui.Label(govde, "Baslik", baslik.Yazi, Place.Top(new(390f, 56f), new(0f, -186f)), 42f, color: Arayuz.YaziRengi, bold: true, wordWrap: false), baslik);
         Yazi(ui.Label(govde, "Aciklama", aciklama.Yazi, Place.Top(new(370f, 120f), new(0f, -248f)), 28f, TextAlignment.UpperCenter, Arayuz.SolukYaziRengi), aciklama);
@@ -238,6 +267,8 @@ public static class YetenekEkraniKurulumu
         var buton = Arayuz.Cevir(ui.Button(govde, "SatinAl", Metinler.SatinAl.Yazi, butonYeri, color: SatinAlRengi, fontSize: 40f), Metinler.SatinAl);
         buton.DisabledTint = new Color(0.42f, 0.45f, 0.5f);
 
+        // Over the whole card, clear until a purchase lights it.
+        parlama.Parlama = ui.Image(kenar, "Parlama", Place.Fill(), Color.White.WithAlpha(0f), cornerRadius: 28f, raycastTarget: false);
         kart.SceneObject.SetActive(false);
         parcalar = new KartParcalari(buton, fiyat, seviyeYazisi);
         return kart;
