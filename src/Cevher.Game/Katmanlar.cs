@@ -29,6 +29,9 @@ public static class Katmanlar
     /// <summary>City humans: the city player and the survivors, friends of one another.</summary>
     public const int Insan = 10;
 
+    /// <summary>The heroes' allies on the island (the staff hero's clones): enemies see them, the sword and the staff's strike do not.</summary>
+    public const int Dost = 11;
+
     /// <summary>One-layer mask of <paramref name="katman"/>.</summary>
     public static LayerMask Maske(int katman) => LayerMask.Of(katman);
 }

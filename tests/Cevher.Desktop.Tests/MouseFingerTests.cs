@@ -69,3 +69,40 @@ public sealed class MouseFingerTests : IDisposable
         Assert.False(rt.Input.TryGetPointer(MouseFinger.Id, out _));
     }
 }
+
+/// <summary>A press the window never showed (press and release within one frame) is owed as a tap exactly once, a frame late.</summary>
+public sealed class MissedPressTests
+{
+    public static TheoryData<(int Raw, bool Seen)[], bool[]> Frames => new()
+    {
+        // a quick click: the raw press comes, raylib never shows the button
+        { [(1, false), (0, false), (0, false)], [false, true, false] },
+        // an ordinary click that raylib saw in the same frame or in the next one
+        { [(1, true), (0, false)], [false, false] },
+        { [(1, false), (0, true), (0, false)], [false, false, false] },
+        // a press held for frames, raylib showing it from the frame after the raw press
+        { [(1, false), (0, true), (0, true), (0, false)], [false, false, false, false] },
+        // two quick clicks in one frame still make one tap
+        { [(2, false), (0, false)], [false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void MissedPress_IsOwedOnce_OnlyWhenRaylibNeverShowedIt((int Raw, bool Seen)[] frames, bool[] owed)
+    {
+        var missed = new MissedPress();
+        Assert.Equal(owed, frames.Select(f => missed.Update(f.Raw, f.Seen)).ToArray());
+    }
+
+    [Fact]
+    public void OwedTap_ReachesTheGame_AsAPressAndReleaseOfFingerZero()
+    {
+        using var rt = new GameRuntime();
+        var mouse = new MouseFinger();
+        mouse.Feed(rt.Input, pressed: true, held: false, new Vector2(40, 50), Vector2.Zero);
+        Assert.True(rt.Input.TryGetPointer(MouseFinger.Id, out var tap));
+        Assert.Equal((PointerPhase.Ended, new Vector2(40, 50)), (tap.Phase, tap.Position));
+        Assert.False(mouse.IsDown);
+    }
+}
+

@@ -47,7 +47,8 @@ public static class WindowCommand
         try
         {
             SceneCatalog.Launch(runtime, sceneName);
-            var feeder = new InputFeeder();
+            using var clicks = RawButtonWatcher.Open(runtime.Log);
+            var feeder = new InputFeeder(clicks);
             var frames = new FrameStats();
             double nextReport = 5;
             while (!GameWindow.CloseRequested && !runtime.IsQuitRequested)

@@ -11,13 +11,17 @@ namespace Cevher.Desktop.Host;
 /// does the game by clearing <see cref="InputState.IsMouseCaptured"/> (a menu that opens), and
 /// the game captures it again by setting it (the menu closed). No capture while the game
 /// disallows it (<see cref="InputState.IsMouseCaptureAllowed"/>: a screen needs the cursor).
-/// The left button stays finger 0 while captured (see <see cref="MouseFinger"/>).
+/// The left button stays finger 0 while captured (see <see cref="MouseFinger"/>). A click
+/// whose press and release fall within one frame, which raylib never shows, still counts as
+/// a click (and a quick right click still captures) through a <see cref="RawButtonWatcher"/>.
 /// </summary>
-internal sealed class InputFeeder
+internal sealed class InputFeeder(RawButtonWatcher? watcher = null)
 {
     private readonly HashSet<int> touchesDown = [];
     private readonly Dictionary<int, System.Numerics.Vector2> lastTouch = [];
     private readonly MouseFinger mouse = new();
+    private readonly MissedPress missedLeft = new();
+    private readonly MissedPress missedRight = new();
 
     /// <summary>Reads raylib's input of the last poll into <paramref name="input"/>.</summary>
     public void Feed(InputState input)
@@ -27,7 +31,13 @@ internal sealed class InputFeeder
         {
             input.SetKey(key, Raylib.IsKeyDown(native));
         }
-        FeedCapture(input);
+        var (rawLeft, rawRight) = watcher?.TakePresses() ?? (0, 0);
+        var cursor = Raylib.GetMousePosition();
+        bool ours = Raylib.IsWindowFocused()
+            && (input.IsMouseCaptured || (cursor.X >= 0f && cursor.Y >= 0f && cursor.X < input.ScreenSize.X && cursor.Y < input.ScreenSize.Y));
+        bool leftTap = missedLeft.Update(ours ? rawLeft : 0, Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool rightTap = missedRight.Update(ours ? rawRight : 0, Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Right));
+        FeedCapture(input, rightTap);
         input.MousePosition = Raylib.GetMousePosition();
         input.MouseDelta = Raylib.GetMouseDelta();
         input.Scroll = Raylib.GetMouseWheelMove();
@@ -41,7 +51,7 @@ internal sealed class InputFeeder
         }
         else
         {
-            mouse.Feed(input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
+            mouse.Feed(input, Raylib.IsMouseButtonPressed(MouseButton.Left) || leftTap, Raylib.IsMouseButtonDown(MouseButton.Left),
                 input.MousePosition, input.MouseDelta);
         }
 
@@ -68,7 +78,7 @@ internal sealed class InputFeeder
         }
     }
 
-    private void FeedCapture(InputState input)
+    private void FeedCapture(InputState input, bool quickRightClick)
     {
         if (input.IsMouseCaptured && Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
@@ -87,7 +97,7 @@ internal sealed class InputFeeder
             mouse.Lift(input);
             Raylib.DisableCursor();
         }
-        else if (!input.IsMouseCaptured && input.IsMouseCaptureAllowed && Raylib.IsMouseButtonPressed(MouseButton.Right))
+        else if (!input.IsMouseCaptured && input.IsMouseCaptureAllowed && (Raylib.IsMouseButtonPressed(MouseButton.Right) || quickRightClick))
         {
             mouse.Lift(input);
             Raylib.DisableCursor();

@@ -6,9 +6,10 @@ namespace Cevher.Engine.Storage;
 /// Keys compare ordinally, character for character: "ı" and "i" (or "I" and "i") are different
 /// keys under every culture. Each value keeps the type it was set with, and setting it as the
 /// other type replaces it. Read as the other type, a value that converts exactly (int 500 as
-/// 500.0, float 3.0 as 3) reads as itself; one that does not (3.5 as an int) is damaged: the read
-/// gives the default, and the store logs an error and keeps a copy of what was saved. Only
-/// finite floats are kept; setting NaN or an infinity leaves the old value and logs an error.
+/// 500.0, float 3.0 as 3) reads as itself; one that does not (3.5 as an int) is damaged: the
+/// read gives the default and the store logs an error (a store on disk first keeps a copy of
+/// its file). Only finite floats are kept; setting NaN or an infinity leaves the old value and
+/// logs an error.
 /// </para>
 /// </summary>
 public interface IKeyValueStore

@@ -9,8 +9,8 @@ namespace Cevher.Game.Ads;
 /// <summary>
 /// Draws what the local advertising network has on screen: the banner strip and the full-screen
 /// panel of an interstitial or app-open advert, filled with the game's house adverts. The panel
-/// frees a captured mouse for its close button (Esc and Enter close it too) and gives it back
-/// once closed.
+/// is a modal screen (it frees a captured mouse for its close button and gives it back once
+/// closed); Esc and Enter close it too.
 /// </summary>
 public sealed class EvReklamlari : Component
 {
@@ -24,7 +24,6 @@ public sealed class EvReklamlari : Component
     public Button? KapatButonu;
 
     private LocalFullScreenAd? gosterilen;
-    private bool fareYakalanmisti;
 
     protected override void LateTick()
     {
@@ -68,16 +67,10 @@ public sealed class EvReklamlari : Component
         {
             return;
         }
-        if (gosterilen is null)
-        {
-            fareYakalanmisti = Input.IsMouseCaptured;
-            Input.IsMouseCaptured = false;
-        }
         gosterilen = reklamObjesi;
         Panel?.SetActive(reklamObjesi is not null);
         if (reklamObjesi is null)
         {
-            Input.IsMouseCaptured = fareYakalanmisti;
             return;
         }
         var reklam = EvReklami.Sira(reklamObjesi.Creative);

@@ -1,6 +1,7 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.UI;
 using Cevher.Game.Ads;
+using Cevher.Game.Heroes;
 using Cevher.Game.Island;
 using Cevher.Game.Shell;
 
@@ -36,7 +37,7 @@ public sealed partial class OtomatikOyuncu
             Birak();
             if (dokunmaBeklemesi <= 0f)
             {
-                if (!kartAlindi && AlinabilirKart(ada) is { } kart)
+                if (!kartAlindi && (KahramanKarti(ada) ?? AlinabilirKart(ada)) is { } kart)
                 {
                     Dokun(kart);
                     odemedenOnce = ada.CevherMiktarı;
@@ -49,7 +50,13 @@ public sealed partial class OtomatikOyuncu
             }
             return true;
         }
+        if (kartAlindi)
+        {
+            // A new wave: play it with the next bought hero.
+            SonrakiKahramaniSec();
+        }
         kartAlindi = false;
+        KahramanButonunaDokun();
         foreach (var bilgi in new[] { ada.Oyunİnfosu, ada.MenzilliKupInfo, ada.CriperKupInfo, ada.ZırhlıKupinfo, ada.SpawnerKupİnfo })
         {
             if (bilgi is { ActiveInHierarchy: true })
@@ -150,7 +157,7 @@ public sealed partial class OtomatikOyuncu
             {
                 continue;
             }
-            bool kartta = false;
+            bool kartta = buton.GetComponentInParent<KahramanSatinAlmaKarti>() is not null;
             for (var t = buton.Transform.Parent; t is not null && !kartta; t = t.Parent)
             {
                 kartta = yerler.Contains(t.SceneObject) || t.SceneObject == ada._YetnekYonetici?._Yetenekler;

@@ -71,6 +71,9 @@ public sealed partial class OtomatikOyuncu
 
     private static bool Canli(SceneObject obj) => obj.GetComponent<ICanli>() is { } canli && canli.IAnlikCaniAl() > 0f;
 
+    // A living enemy: the staff hero's clones share the enemies' container but fight on our side.
+    private static bool Dusman(SceneObject obj) => Canli(obj) && obj.Layer != Katmanlar.Dost;
+
     // A rock or crate of the island: solid, cuttable, lifeless and not yet cut.
     private bool KesilecekDekor(SceneObject obj) =>
         obj.Layer == Katmanlar.Parca

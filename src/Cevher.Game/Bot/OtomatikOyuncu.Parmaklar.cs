@@ -21,6 +21,12 @@ public sealed partial class OtomatikOyuncu
         float istenenYaw = MathF.Atan2(fark.X, fark.Z) * (180f / MathF.PI);
         float uzunluk = MathF.Max(fark.Length(), MathF.Abs(kutuYerel.Y) + 0.01f);
         float istenenPitch = (MathF.Asin(kutuYerel.Y / uzunluk) - MathF.Atan2(fark.Y, yatay)) * (180f / MathF.PI);
+        return AciyaBak(bakma, istenenYaw, istenenPitch);
+    }
+
+    /// <summary>Drags the look area toward a yaw and pitch (degrees, pitch clamped to the look's range); true once the view is within a few degrees.</summary>
+    private bool AciyaBak(Bakma bakma, float istenenYaw, float istenenPitch)
+    {
         istenenPitch = Math.Clamp(istenenPitch, bakma.Xyukarı, bakma.Xalta);
 
         float xk = MathF.Abs(bakma.xk) < 1e-4f ? 1f : bakma.xk;

@@ -20,8 +20,9 @@ namespace Cevher.Game.Bot;
 /// once the box lines up. While no enemy is close it cuts rocks, crates and pieces still big
 /// enough to cut, near the tree once a wave is on its way, and it turns to watch the wave
 /// between slashes; with nothing to cut it
-/// waits behind the tree, to one side, facing the wave. After a death it restarts and opens the
-/// mode again (<see cref="OlumdenDon"/>). Every random choice comes from the
+/// waits behind the tree, to one side, facing the wave. It buys the other heroes once it can
+/// and plays each wave with the next bought hero (see the heroes' part). After a death it
+/// restarts and opens the mode again (<see cref="OlumdenDon"/>). Every random choice comes from the
 /// game's random source, so a seeded run plays the same way.
 /// </summary>
 public sealed partial class OtomatikOyuncu : Component
@@ -31,6 +32,7 @@ public sealed partial class OtomatikOyuncu : Component
     private const int BakmaParmagi = 42;
     private const int KilicParmagi = 43;
     private const int DokunmaParmagi = 44;
+    private const int DugmeParmagi = 45;
 
     private const float EnFazlaBakmaPikseli = 90f;
     private const float BakmaAlaniGenisligi = 480f;
@@ -128,6 +130,17 @@ public sealed partial class OtomatikOyuncu : Component
         {
             return;
         }
+        var secili = KarakterDegisimYonetici.Instance?.SeciliKarakter;
+        if (secili?.GetComponent<KarakterSteve>() is { IsActiveAndEnabled: true } steve)
+        {
+            SteveOyna(ada, steve);
+            return;
+        }
+        if (secili?.GetComponent<KarakterMonkeyKing>() is { IsActiveAndEnabled: true } kral)
+        {
+            MonkeyKingOyna(ada, kral);
+            return;
+        }
         if (ada.NinjaKarakteri?.GetComponent<KarakterKontroller>() is not { IsActiveAndEnabled: true } ninja)
         {
             Birak();
@@ -161,7 +174,7 @@ public sealed partial class OtomatikOyuncu : Component
 
         var kahraman = ninja.Transform.Position;
         var pivot = kutu.Transform.Parent ?? kutu.Transform;
-        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Canli);
+        var dusman = EnYakin(Cocuklar(ada.Canlilar), kahraman, Dusman);
         bool yakinda = dusman is not null
             && (YatayUzaklik(dusman.Transform.Position, kahraman) <= DusmanOnceligi || AgacaYakin(ada, dusman));
         Vector3? dalga = dusman is null || yakinda ? null : dusman.Transform.Position;

@@ -19,6 +19,7 @@ public sealed class SehirHaritaOlusturucusu : Component
     // Work per frame, so that no frame of the generation runs long: a column of crossings, a
     // few blocks (each brings its buildings and their colliders), one agent.
     private const int KaredeBlok = 3;
+    private const int KaredeYikilan = 40;
 
     public IzgaraBoyutu SehirBuyuklugu = new(10, 10);
     public SceneObject? ArtiYolP;
@@ -99,7 +100,7 @@ public sealed class SehirHaritaOlusturucusu : Component
             harita = Runtime.CreateObject("Harita", Transform);
             harita.Transform.Position = Vector3.Zero;
         }
-        Bosalt(harita);
+        yield return Yik(harita);
         harita.SetActive(true);
         if (CanlilarParent is not null)
         {
@@ -263,6 +264,26 @@ public sealed class SehirHaritaOlusturucusu : Component
         }
         ajan.Transform.Position = konum;
         ajan.GetComponent<NavMeshAgent>()?.Warp(konum);
+    }
+
+    // The last city goes a few dozen pieces a frame: all of it in one frame would stall that frame.
+    private IEnumerator Yik(SceneObject eskiHarita)
+    {
+        int yikilan = 0;
+        foreach (var bolum in eskiHarita.Transform.Children.ToArray())
+        {
+            foreach (var parca in bolum.Children.ToArray())
+            {
+                parca.SetParent(null);
+                Destroy(parca.SceneObject);
+                if (++yikilan % KaredeYikilan == 0)
+                {
+                    yield return null;
+                }
+            }
+            bolum.SetParent(null);
+            Destroy(bolum.SceneObject);
+        }
     }
 
     /// <summary>Takes every child off <paramref name="kap"/> now and destroys it at the end of the frame.</summary>

@@ -76,7 +76,7 @@ public sealed class Portal : Component, ITriggerEnterHandler
             {
                 govde.Velocity = Vector3.Zero;
             }
-            if (kahraman.GetComponent<KarakterKalitim>()?._KameraKontrol is { } bakma)
+            if (KahramanYuvalari.Bakisi(kahraman) is { } bakma)
             {
                 bakma.yRot = yon;
             }

@@ -4,7 +4,8 @@ using Cevher.Game.Island;
 namespace Cevher.Game.Heroes;
 
 /// <summary>
-/// The island's hero slots, bought or not: the heroes the director names. Whatever carries the
+/// The island's hero slots, bought or not: the heroes the switcher holds and those the director
+/// names. Whatever carries the
 /// player somewhere else carries all of them, so a switch after the trip finds its hero there too.
 /// </summary>
 public static class KahramanYuvalari
@@ -14,17 +15,30 @@ public static class KahramanYuvalari
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var kahramanlar = new List<SceneObject>();
-        if (runtime.GetSingleton<AdaYonetici>() is { } ada)
+        void Ekle(SceneObject? kahraman)
         {
-            foreach (var kahraman in (SceneObject?[])[ada.NinjaKarakteri, ada.StewKarakteri])
+            if (kahraman is { IsAlive: true } && !kahramanlar.Contains(kahraman))
             {
-                if (kahraman is { IsAlive: true } && !kahramanlar.Contains(kahraman))
-                {
-                    kahramanlar.Add(kahraman);
-                }
+                kahramanlar.Add(kahraman);
             }
         }
+        foreach (var kahraman in runtime.GetSingleton<KarakterDegisimYonetici>()?.Kahramanlar ?? [])
+        {
+            Ekle(kahraman);
+        }
+        if (runtime.GetSingleton<AdaYonetici>() is { } ada)
+        {
+            Ekle(ada.NinjaKarakteri);
+            Ekle(ada.StewKarakteri);
+        }
         return kahramanlar;
+    }
+
+    /// <summary>A hero's camera look: the one it names, else the one it carries.</summary>
+    public static Bakma? Bakisi(SceneObject kahraman)
+    {
+        ArgumentNullException.ThrowIfNull(kahraman);
+        return kahraman.GetComponent<IKahraman>()?.KameraKontrolu ?? kahraman.GetComponentInChildren<Bakma>(includeInactive: true);
     }
 
     /// <summary>The hero in play: the first slot that is shown, or null.</summary>

@@ -1,11 +1,9 @@
 using System.Collections;
 using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
-using Cevher.Engine.Timing;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 
-using Cevher.Game.Shell;
 
 namespace Cevher.Game.Heroes;
 
@@ -15,7 +13,7 @@ namespace Cevher.Game.Heroes;
 /// death screen. A hero with a frame step of its own replaces <see cref="Tick"/> and may call
 /// <see cref="KareAdimi"/> from it.
 /// </summary>
-public class KarakterKalitim : Component, ICanli
+public class KarakterKalitim : Component, ICanli, IKahraman
 {
     public float Hasar;
     public float MaxCan;
@@ -43,51 +41,37 @@ public class KarakterKalitim : Component, ICanli
     protected override void Tick() => KareAdimi();
 
     /// <summary>The walking direction, regeneration, health bar and jump of one frame.</summary>
-    protected void KareAdimi()
-    {
-        if (_ZiplamaButtonu is not null)
-        {
-            Zıpla = _ZiplamaButtonu.Zipla;
-        }
-        _inputs = KahramanAdimi.YurumeYonu(Transform, _Joystik);
-        AnlikCan = MathF.Min(AnlikCan + (AnlıkCanİyilestirme * Time.DeltaTime), MaxCan);
-        _CanBari?.CanBariniGuncelle(MaxCan, AnlikCan, KahramanAdimi.CanEtiketi);
-        if (Zıpla && _YereBasma is { YereBasıyor: true })
-        {
-            Zıpla = false;
-            KahramanAdimi.Zipla(_body, ZiplamaGucu);
-        }
-    }
+    protected void KareAdimi() =>
+        _inputs = KahramanAdimi.Kare(Transform, _Joystik, _ZiplamaButtonu, _YereBasma, _body, _CanBari,
+            ref Zıpla, ref AnlikCan, MaxCan, AnlıkCanİyilestirme, ZiplamaGucu, Time.DeltaTime);
 
     // A position move, not a force, so the walk stops the moment the stick is let go.
     protected override void PhysicsTick() => KahramanAdimi.Yuru(_body, _inputs, HareketHizi, Time.FixedDeltaTime);
 
-    public virtual void IHasarAl(float hasar, HasarVermeTipi hasarVermeTipi)
-    {
-        AnlikCan -= hasar;
-        if (AnlikCan <= 0f)
-        {
-            Olum();
-            AnlikCan = 0f;
-        }
-        else
-        {
-            SesYonetici.Cal(Ses.Yaralanma);
-        }
-        _CanBari?.CanBariniGuncelle(MaxCan, AnlikCan, KahramanAdimi.CanEtiketi);
-        StartRoutine(hasarİnfoAl());
-    }
+    public virtual void IHasarAl(float hasar, HasarVermeTipi hasarVermeTipi) =>
+        AnlikCan = KahramanAdimi.HasarAl(this, AnlikCan, MaxCan, hasar, Olum, _CanBari, _Hasarİnfo);
 
     public SceneObject? IObjeniVer() => SceneObject;
+
+    public float IAnlikCaniAl() => AnlikCan;
+
+    SceneObject? IKahraman.KameraObjesi => _Kamera;
+
+    Bakma? IKahraman.KameraKontrolu => _KameraKontrol;
+
+    float IKahraman.KahramanMaxCan { get => MaxCan; set => MaxCan = value; }
+
+    float IKahraman.KahramanAnlikCan { get => AnlikCan; set => AnlikCan = value; }
+
+    float IKahraman.KahramanCanYenileme { get => AnlıkCanİyilestirme; set => AnlıkCanİyilestirme = value; }
+
+    float IKahraman.KahramanHareketHizi { get => HareketHizi; set => HareketHizi = value; }
+
+    float IKahraman.KahramanZiplamaGucu { get => ZiplamaGucu; set => ZiplamaGucu = value; }
 
     /// <summary>The hero's death: freezes play, shows the score and resets the mode's progress.</summary>
     public virtual void Olum() => KahramanAdimi.Olum(Runtime, olusumSayisiDahil: true);
 
     /// <summary>Shows the hurt indicator for 0.2 s of game time.</summary>
-    public IEnumerator hasarİnfoAl()
-    {
-        _Hasarİnfo?.SetActive(true);
-        yield return Wait.Seconds(KahramanAdimi.HasarInfoSuresi);
-        _Hasarİnfo?.SetActive(false);
-    }
+    public IEnumerator hasarİnfoAl() => KahramanAdimi.HasarInfoGoster(_Hasarİnfo);
 }

@@ -188,7 +188,8 @@ public sealed class AdaYonetici : Component
     /// <summary>True when the wave of attack level <paramref name="seviye"/> brings the ninja boss.</summary>
     public bool BossDalgasi(int seviye) => BossDalgasiAraligi > 0 && seviye > 0 && seviye % BossDalgasiAraligi == 0;
 
-    private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.Count == 0;
+    // The staff hero's clones share the container; the field is clear when no enemy is left.
+    private bool CanlilarBos => Canlilar is null || Canlilar.Transform.Children.All(c => c.SceneObject.Layer == Katmanlar.Dost);
 
     private void OreYaz()
     {

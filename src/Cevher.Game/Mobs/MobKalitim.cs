@@ -52,8 +52,8 @@ public class MobKalitim : Component, ICanli
     // The radar runs every frame for every mob, so its result list is kept.
     [NonSerialized] private readonly List<Collider> radarSonuclari = [];
 
-    /// <summary>The current target, or null when there is none or it has been destroyed.</summary>
-    public SceneObject? Hedef => _hedef is { IsAlive: true } ? _hedef : null;
+    /// <summary>The current target, or null when there is none, it has been destroyed or it is hidden (a hero switched away).</summary>
+    public SceneObject? Hedef => _hedef is { IsAlive: true, ActiveInHierarchy: true } ? _hedef : null;
 
     protected override void OnStart()
     {

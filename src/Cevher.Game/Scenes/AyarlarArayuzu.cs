@@ -15,7 +15,7 @@ namespace Cevher.Game.Scenes;
 internal static class AyarlarArayuzu
 {
     private const int Sira = 15;
-    private static readonly Vector2 KartBoyutu = new(1080f, 900f);
+    private static readonly Vector2 KartBoyutu = new(1080f, 1010f);
     private const float SatirAraligi = 104f;
     private const float EtiketX = -300f;
     private const float KontrolX = 160f;
@@ -29,9 +29,9 @@ internal static class AyarlarArayuzu
         perde.AddComponent<ModalEkran>();
         var ekran = perde.AddComponent<AyarlarEkrani>();
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, KartBoyutu, 28f).SceneObject;
-        Yazi(kart, "Baslik", Metinler.Ayarlar, 60f, YaziRengi, new Vector2(0f, 370f), new Vector2(800f, 80f), bold: true);
+        Yazi(kart, "Baslik", Metinler.Ayarlar, 60f, YaziRengi, new Vector2(0f, 430f), new Vector2(800f, 80f), bold: true);
 
-        float y = 250f;
+        float y = 310f;
         Etiket(kart, "HassasiyetBasligi", Metinler.BakisHassasiyeti, y);
         var hassasiyet = Kaydirici(kart, "_Slider", new Vector2(KontrolX - 60f, y), KaydiriciGenisligi, enAz, enCok, ayarlar.Hassasiyet / 10f);
         var deger = Yazi(kart, "_Float", SayiYazimi.Yuvarla(ayarlar.Hassasiyet, 2), 40f, CevherRengi, new Vector2(KontrolX + 250f, y),
@@ -54,8 +54,8 @@ internal static class AyarlarArayuzu
             ekran.TamEkraniDegistir, 34f);
         ekran.TamEkranYazisi = tamEkran.SceneObject.GetComponentInChildren<Label>()!;
 
-        Yazi(kart, "Ipucu", Metinler.AyarlarIpucu, 28f, SolukYaziRengi, new Vector2(0f, y -= 100f), new Vector2(900f, 80f));
-        Buton(kart, "GeriButonu", Metinler.Geri, CevherRengi, KoyuYaziRengi, new Vector2(0f, -370f), new Vector2(320f, 88f), ekran.Kapat);
+        Yazi(kart, "Ipucu", Metinler.AyarlarIpucu, 28f, SolukYaziRengi, new Vector2(0f, y - 105f), new Vector2(900f, 80f));
+        Buton(kart, "GeriButonu", Metinler.Geri, CevherRengi, KoyuYaziRengi, new Vector2(0f, -430f), new Vector2(320f, 88f), ekran.Kapat);
         perde.SetActive(false);
         return new Parcalar(perde, hassasiyet, deger);
     }

@@ -43,9 +43,12 @@ public static class DevAgacModuSahnesi
         AdaKurulumuDunya.Kur(scene, ada);
         var hud = AdaKurulumuHud.Kur(scene, ada);
 
-        NinjaKurulumu.Kur(scene, hud, ada);
+        var ninja = NinjaKurulumu.Kur(scene, hud, ada);
+        var steve = SteveKurulumu.Kur(scene, hud, ada);
+        var monkeyKing = MonkeyKingKurulumu.Kur(scene, hud);
         MobSablonlari.Kur(scene, ada);
-        YetenekEkraniKurulumu.Kur(scene, hud, ada);
+        var ekran = YetenekEkraniKurulumu.Kur(scene, hud, ada);
+        KahramanSecimiKurulumu.Kur(scene, hud, ekran, ninja, steve, monkeyKing);
         AdaPortali.Kur(scene);
         AdaKurulumuDunya.YolAginiHazirla(scene);
     }

@@ -64,6 +64,7 @@ internal static class Ekranlar
         var perde = TamPanel(canvas, "ReklamGeriSayim", new Color(0f, 0f, 0f, 0.55f)).SceneObject;
         var kart = Panel(perde, "Kart", Kart, Vector2.Zero, new Vector2(460f, 240f), 26f).SceneObject;
         Yazi(kart, "Baslik", Metinler.ReklamGeliyor, 38f, SolukYaziRengi, new Vector2(0f, 60f), new Vector2(400f, 50f));
+        perde.AddComponent<ModalEkran>().OyunuTutar = true;
         var sayac = perde.AddComponent<ReklamGeriSayim>();
         sayac.SayacText = Yazi(kart, "SayacText", "3", 110f, CevherRengi, new Vector2(0f, -30f), new Vector2(300f, 130f), bold: true);
         perde.SetActive(false);

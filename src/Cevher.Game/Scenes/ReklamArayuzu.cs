@@ -74,6 +74,9 @@ internal static class ReklamArayuzu
         Buton(premium.SceneObject, "PremiumButonu", Metinler.Premium, CevherRengi, KoyuYaziRengi, Vector2.Zero, new Vector2(420f, 96f), gorunum.PremiumAl, 40f);
         gorunum.PremiumButonu = premium.SceneObject;
         Yazi(kart, "Ipucu", Metinler.ReklamKapatmaIpucu, 26f, SolukYaziRengi, new Vector2(KartBoyutu.X / 2f - 180f, -KartBoyutu.Y / 2f + 40f), new Vector2(320f, 40f));
+        // The advert holds play and frees the mouse like any screen that needs the cursor, so Esc
+        // closes it rather than pausing the game behind it.
+        perde.AddComponent<ModalEkran>().OyunuTutar = true;
         gorunum.Panel = perde;
         perde.SetActive(false);
     }

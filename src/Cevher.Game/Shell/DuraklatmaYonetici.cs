@@ -26,7 +26,7 @@ public sealed class DuraklatmaYonetici : Component
         {
             if (AyarlarPaneli is { ActiveInHierarchy: true } ayarlar)
             {
-                ayarlar.SetActive(false);
+                ayarlar.GetComponent<AyarlarEkrani>()?.Kapat();
             }
             else if (AnaMenuOnayi is { ActiveInHierarchy: true } onay)
             {

@@ -13,13 +13,24 @@ public sealed class KayitUyarisi : Component
     public SceneObject? Panel;
     public Label? Yazi;
 
+    [NonSerialized] private (bool, bool, bool, bool, Language)? gosterilen;
+
     protected override void Tick()
     {
+        var ilerleme = Store as FileKeyValueStore;
+        var ayarlar = OyuncuAyarlari.Of(Runtime).Store as FileKeyValueStore;
+        var durum = (ilerleme?.SetAsidePath is not null, ilerleme?.CannotSave == true,
+            ayarlar?.SetAsidePath is not null, ayarlar?.CannotSave == true, Metinler.Dil);
+        if (durum == gosterilen)
+        {
+            return;
+        }
+        gosterilen = durum;
         var satirlar = new List<string>(4);
-        Ekle(satirlar, Store as FileKeyValueStore, Metinler.IlerlemeKenaraAlindi, Metinler.IlerlemeYazilamiyor);
-        Ekle(satirlar, OyuncuAyarlari.Of(Runtime).Store as FileKeyValueStore, Metinler.AyarlarKenaraAlindi, Metinler.AyarlarYazilamiyor);
+        Ekle(satirlar, ilerleme, Metinler.IlerlemeKenaraAlindi, Metinler.IlerlemeYazilamiyor);
+        Ekle(satirlar, ayarlar, Metinler.AyarlarKenaraAlindi, Metinler.AyarlarYazilamiyor);
         Panel?.SetActive(satirlar.Count > 0);
-        if (Yazi is not null && satirlar.Count > 0)
+        if (Yazi is not null)
         {
             Yazi.Text = string.Join('\n', satirlar);
         }

@@ -78,13 +78,13 @@ public static partial class Metinler
     public static readonly Metin RozetAgac = new("AĞAÇ", "TREE");
 
     public static readonly Metin MaxCan = new("Azami Can", "Max Health");
-    public static readonly Metin MaxCanAciklama = new("Ninjanın azami canını artırır.", "Raises the ninja's maximum health.");
+    public static readonly Metin MaxCanAciklama = new("Her kahramanın azami canını artırır.", "Raises every hero's maximum health.");
     public static readonly Metin CanYenileme = new("Yenilenme", "Regeneration");
-    public static readonly Metin CanYenilemeAciklama = new("Ninja her saniye daha çok can kazanır.", "The ninja heals more health every second.");
+    public static readonly Metin CanYenilemeAciklama = new("Her kahraman saniyede daha çok can kazanır.", "Every hero heals more health every second.");
     public static readonly Metin HizliAyaklar = new("Çevik Ayaklar", "Swift Feet");
-    public static readonly Metin HizliAyaklarAciklama = new("Ninja adada daha hızlı koşar.", "The ninja runs faster across the island.");
+    public static readonly Metin HizliAyaklarAciklama = new("Her kahraman adada daha hızlı koşar.", "Every hero runs faster across the island.");
     public static readonly Metin YuksekZiplama = new("Yüksek Zıplama", "High Jump");
-    public static readonly Metin YuksekZiplamaAciklama = new("Ninja daha yükseğe zıplar.", "The ninja jumps higher.");
+    public static readonly Metin YuksekZiplamaAciklama = new("Her kahraman daha yükseğe zıplar.", "Every hero jumps higher.");
     public static readonly Metin UzunKilic = new("Uzun Kılıç", "Long Blade");
     public static readonly Metin UzunKilicAciklama = new("Kılıç her kesişte daha uzağa uzanır.", "The sword reaches further with every slash.");
     public static readonly Metin GenisKilic = new("Geniş Kılıç", "Wide Blade");
@@ -94,7 +94,7 @@ public static partial class Metinler
     public static readonly Metin SeriKesmeKarti = new("Seri Kesme", "Rapid Cut");
     public static readonly Metin SeriKesmeKartiAciklama = new("Seri kesme yeteneğini açar: art arda hızlı kesişler.", "Unlocks the rapid-cut skill: a burst of quick slashes.");
     public static readonly Metin IyilestirenKedi = new("Şifacı Kedi", "Healing Cat");
-    public static readonly Metin IyilestirenKediAciklama = new("Ninjanın canını tamamen doldurur.", "Restores the ninja's health to full.");
+    public static readonly Metin IyilestirenKediAciklama = new("Oynadığın kahramanın canını tamamen doldurur.", "Restores the health of the hero you play to full.");
     public static readonly Metin AgacDirilisi = new("Ağaç Dirilişi", "Tree Revival");
     public static readonly Metin AgacDirilisiAciklama = new("Dev ağacın canını tamamen doldurur.", "Restores the giant tree's health to full.");
 }

@@ -1,15 +1,14 @@
 namespace Cevher.Game.Shop;
 
-/// <summary>Refills the ninja's health; it has no level and sells again and again.</summary>
+/// <summary>Refills the health of the hero being played; it has no level and sells again and again.</summary>
 public sealed class CanFulleyenKedi : TekrarSatilanKart
 {
     /// <summary>Refills the health.</summary>
     public override void GelistirmeyiYap()
     {
-        var ninja = KartYardimcisi.Ninja(Ada);
-        if (ninja is not null)
+        if (KartYardimcisi.OynananKahraman(Ada) is { } kahraman)
         {
-            ninja.AnlikCan = ninja.MaxCan;
+            kahraman.KahramanAnlikCan = kahraman.KahramanMaxCan;
         }
     }
 }

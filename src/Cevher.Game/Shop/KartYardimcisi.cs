@@ -46,13 +46,39 @@ internal static class KartYardimcisi
         }
     }
 
+    /// <summary>
+    /// Every playable hero: the switcher's heroes, or the ninja alone when the island has no
+    /// switcher. The stat cards raise a stat on all of them, so an upgrade holds whichever hero is played.
+    /// </summary>
+    public static IEnumerable<IKahraman> Kahramanlar(AdaYonetici? ada)
+    {
+        if (KarakterDegisimYonetici.Instance is { } degisim)
+        {
+            foreach (var kok in degisim.Kahramanlar)
+            {
+                if (kok.GetComponent<IKahraman>() is { } kahraman)
+                {
+                    yield return kahraman;
+                }
+            }
+        }
+        else if (ada?.NinjaKarakteri?.GetComponent<IKahraman>() is { } ninja)
+        {
+            yield return ninja;
+        }
+    }
+
+    /// <summary>The hero being played: the switcher's choice, else the ninja; null when there is none.</summary>
+    public static IKahraman? OynananKahraman(AdaYonetici? ada) =>
+        (KarakterDegisimYonetici.Instance?.SeciliKarakter ?? ada?.NinjaKarakteri)?.GetComponent<IKahraman>();
+
+    /// <summary>The block-builder on the director's <see cref="AdaYonetici.StewKarakteri"/>, or null.</summary>
+    public static KarakterSteve? Steve(AdaYonetici? ada) => ada?.StewKarakteri?.GetComponent<KarakterSteve>();
+
     /// <summary>A purchase went through: the card flashes and the coin sounds.</summary>
     public static void SatinAlindi(Engine.Core.Component kart)
     {
         kart.GetComponent<SatinAlmaParlamasi>()?.Parla();
         Shell.SesYonetici.Cal(Shell.Ses.SatinAlma);
     }
-
-    /// <summary>The ninja's controller on the director's <see cref="AdaYonetici.NinjaKarakteri"/>, or null.</summary>
-    public static KarakterKontroller? Ninja(AdaYonetici? ada) => ada?.NinjaKarakteri?.GetComponent<KarakterKontroller>();
 }

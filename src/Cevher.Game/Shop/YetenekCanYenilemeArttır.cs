@@ -2,7 +2,7 @@ using Cevher.Game.Progress;
 
 namespace Cevher.Game.Shop;
 
-/// <summary>Raises the health the ninja regains each second.</summary>
+/// <summary>Raises the health every hero regains each second.</summary>
 public sealed class YetenekCanYenilemeArttır : SeviyeliYetenekKarti
 {
     protected override string Anahtar => KayitAnahtarlari.NinjaCanYenilemeLeveli;
@@ -12,10 +12,9 @@ public sealed class YetenekCanYenilemeArttır : SeviyeliYetenekKarti
 
     protected override void DegeriUygula(float deger)
     {
-        var ninja = KartYardimcisi.Ninja(Ada);
-        if (ninja is not null)
+        foreach (var kahraman in KartYardimcisi.Kahramanlar(Ada))
         {
-            ninja.AnlıkCanİyilestirme = deger;
+            kahraman.KahramanCanYenileme = deger;
         }
     }
 }

@@ -2,7 +2,7 @@ using Cevher.Game.Progress;
 
 namespace Cevher.Game.Shop;
 
-/// <summary>Raises the ninja's walking speed.</summary>
+/// <summary>Raises every hero's walking speed.</summary>
 public sealed class YetenekHareketHizi : SeviyeliYetenekKarti
 {
     protected override string Anahtar => KayitAnahtarlari.NinjaHareketLeveli;
@@ -12,10 +12,9 @@ public sealed class YetenekHareketHizi : SeviyeliYetenekKarti
 
     protected override void DegeriUygula(float deger)
     {
-        var ninja = KartYardimcisi.Ninja(Ada);
-        if (ninja is not null)
+        foreach (var kahraman in KartYardimcisi.Kahramanlar(Ada))
         {
-            ninja.HareketHizi = deger;
+            kahraman.KahramanHareketHizi = deger;
         }
     }
 }

@@ -2,7 +2,7 @@ using Cevher.Game.Progress;
 
 namespace Cevher.Game.Shop;
 
-/// <summary>Raises the ninja's maximum health.</summary>
+/// <summary>Raises every hero's maximum health.</summary>
 public sealed class YetenekMaxCaniArtdir : SeviyeliYetenekKarti
 {
     protected override string Anahtar => KayitAnahtarlari.NinjaMaxCanLeveli;
@@ -12,10 +12,9 @@ public sealed class YetenekMaxCaniArtdir : SeviyeliYetenekKarti
 
     protected override void DegeriUygula(float deger)
     {
-        var ninja = KartYardimcisi.Ninja(Ada);
-        if (ninja is not null)
+        foreach (var kahraman in KartYardimcisi.Kahramanlar(Ada))
         {
-            ninja.MaxCan = deger;
+            kahraman.KahramanMaxCan = deger;
         }
     }
 }

@@ -3,7 +3,7 @@ using Cevher.Game.Progress;
 namespace Cevher.Game.Shop;
 
 /// <summary>
-/// Raises the ninja's jump power. Its first showing writes "Level:" last, so a restored card at
+/// Raises every hero's jump power. Its first showing writes "Level:" last, so a restored card at
 /// its top level reads "Level:" and the level rather than "MaxLevel".
 /// </summary>
 public sealed class YetenekZiplamaGucu : SeviyeliYetenekKarti
@@ -14,10 +14,9 @@ public sealed class YetenekZiplamaGucu : SeviyeliYetenekKarti
 
     protected override void DegeriUygula(float deger)
     {
-        var ninja = KartYardimcisi.Ninja(Ada);
-        if (ninja is not null)
+        foreach (var kahraman in KartYardimcisi.Kahramanlar(Ada))
         {
-            ninja.ZiplamaGucu = deger;
+            kahraman.KahramanZiplamaGucu = deger;
         }
     }
 }

@@ -156,15 +156,19 @@ public sealed class JoystickKilic : Joystick
         }
         if (!fareKaydiriyor)
         {
-            if (fare.Phase != PointerPhase.Began || EventSystem.Of(Runtime).IsPointerOverUi(0))
+            // A press and release within one frame comes as a lift alone: it is a slash too.
+            if (fare.Phase is not (PointerPhase.Began or PointerPhase.Ended) || EventSystem.Of(Runtime).IsPointerOverUi(0))
             {
                 return;
             }
             fareKaydiriyor = true;
-            fareBaslangici = fare.Position;
+            fareBaslangici = fare.Position - fare.Delta;
             fareGirdisi = Vector2.Zero;
             Bas();
-            return;
+            if (fare.Phase == PointerPhase.Began)
+            {
+                return;
+            }
         }
         var radius = new Vector2(FareKaydirmaPikseli, FareKaydirmaPikseli);
         fareGirdisi = StickMath.Compute(fare.Position, fareBaslangici, radius, 1f, AxisOptions, DeadZone);

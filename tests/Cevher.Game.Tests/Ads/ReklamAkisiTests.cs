@@ -4,6 +4,7 @@ using Cevher.Engine.Services;
 using Cevher.Engine.Services.Ads;
 using Cevher.Engine.UI;
 using Cevher.Game.Ads;
+using Cevher.Game.Island;
 using Cevher.Game.Scenes;
 using Cevher.Game.Shell;
 
@@ -76,7 +77,7 @@ public sealed class ReklamAkisiTests : IDisposable
     }
 
     [Fact]
-    public void Countdown_Reads2_1_0_OverThreeRealSeconds_ThenTheInterstitialHoldsPlayUntilClosed()
+    public void Countdown_Reads2_1_0_OverThreeRealSeconds_ThenTheInterstitialHoldsPlayAndFreesTheMouseUntilEscClosesIt()
     {
         Start();
         Run(1.5f);
@@ -89,6 +90,8 @@ public sealed class ReklamAkisiTests : IDisposable
         rt.Input.PointerDown(0, oyna);
         rt.Input.PointerUp(0, oyna);
         Run(0.1f);
+        rt.FindObjectOfType<AdaYonetici>()!.Oyunİnfosu!.SetActive(false);
+        rt.Input.IsMouseCaptured = true;
 
         Countdown.SetActive(true);
         var label = Countdown.GetComponent<ReklamGeriSayim>()!.SayacText!;
@@ -104,9 +107,16 @@ public sealed class ReklamAkisiTests : IDisposable
         Assert.False(Countdown.ActiveSelf);
         Assert.Equal(AdKind.Interstitial, ads.Showing?.Kind);
         Assert.Equal(0f, rt.Time.TimeScale);
+        Assert.False(rt.Input.IsMouseCaptured);
 
-        CloseShownAdvert();
+        // Esc closes the advert; it does not pause the island behind it.
+        rt.Input.SetKey(Engine.Input.Key.Escape, true);
+        Run(1f / 60f);
+        rt.Input.SetKey(Engine.Input.Key.Escape, false);
         Run(0.1f);
+        Assert.Null(ads.Showing);
+        Assert.False(rt.FindObjectOfType<DuraklatmaYonetici>()!.Duraklatildi);
+        Assert.True(rt.Input.IsMouseCaptured);
         Assert.Equal(1f, rt.Time.TimeScale);
         Assert.NotNull(ads.VisibleBanner);
     }
@@ -148,24 +158,6 @@ public sealed class ReklamAkisiTests : IDisposable
         Run(3.1f);
         Assert.Equal(AdKind.AppOpen, ads.Showing?.Kind);
         Assert.Equal(1f, Manager.AnlikOyunZamani);
-    }
-
-    [Fact]
-    public void AdvertPanel_ClosesWithEscape_AndGivesBackACapturedMouse()
-    {
-        Start();
-        // Captured once the menu is up (the menu itself frees the mouse as it opens).
-        Run(1f / 60f);
-        rt.Input.IsMouseCaptured = true;
-        Run(1.5f);
-        Assert.NotNull(ads.Showing);
-        Assert.False(rt.Input.IsMouseCaptured);
-        rt.Input.SetKey(Engine.Input.Key.Escape, true);
-        Run(1f / 60f);
-        rt.Input.SetKey(Engine.Input.Key.Escape, false);
-        Run(0.1f);
-        Assert.Null(ads.Showing);
-        Assert.True(rt.Input.IsMouseCaptured);
     }
 
     [Fact]

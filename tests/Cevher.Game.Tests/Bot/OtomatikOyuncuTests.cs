@@ -6,10 +6,12 @@ using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Services;
 using Cevher.Engine.Services.Ads;
+using Cevher.Engine.Storage;
 using Cevher.Game.Bot;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
+using Cevher.Game.Progress;
 using Cevher.Game.Scenes;
 using Cevher.Game.Shell;
 
@@ -18,11 +20,20 @@ namespace Cevher.Game.Tests.Bot;
 /// <summary>The autoplay bot on the real island, headless, as `sim --autoplay` runs it.</summary>
 public sealed class OtomatikOyuncuTests
 {
-    private static GameRuntime Ada(int seed) => GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions
+    private static GameRuntime Ada(int seed, float cevher = 0f)
     {
-        Random = new RandomSource(seed),
-        Launch = new LaunchSettings(false, Language.English, Autoplay: true),
-    });
+        var store = new MemoryKeyValueStore();
+        if (cevher > 0f)
+        {
+            store.SetFloat(KayitAnahtarlari.CevherMiktari, cevher);
+        }
+        return GameBoot.Start(DevAgacModuSahnesi.Name, new GameBootOptions
+        {
+            Store = store,
+            Random = new RandomSource(seed),
+            Launch = new LaunchSettings(false, Language.English, Autoplay: true),
+        });
+    }
 
     [Theory]
     [InlineData(false)]
@@ -76,6 +87,19 @@ public sealed class OtomatikOyuncuTests
         {
             Assert.Contains(kutleler, m => MathF.Abs(m - parca.GetComponent<Rigidbody>()!.Mass) < 1e-4f);
         }
+    }
+
+    [Fact]
+    public void Bot_BuysTheBlockBuilderAtTheFirstWave_AndPlaysIt_WithBlocksAndArrows()
+    {
+        using var rt = Ada(seed: 3, cevher: 200f);
+        HeadlessRunner.Run(rt, 40f);
+
+        var degisim = rt.FindObjectOfType<KarakterDegisimYonetici>()!;
+        var steve = degisim.Steve!.GetComponent<KarakterSteve>()!;
+        Assert.Equal(1, rt.Store.GetInt(KayitAnahtarlari.SteveSatinAlmaDurumu, 0));
+        Assert.Same(degisim.Steve, degisim.SeciliKarakter);
+        Assert.True(steve.AnlikOkSayisi < steve.MaxOkSayisi || steve.KoyulmusAhsapKupler.Count > 0, "the block-builder neither built nor shot");
     }
 
     [Fact]

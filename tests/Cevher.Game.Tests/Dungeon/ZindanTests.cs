@@ -36,10 +36,9 @@ public sealed class ZindanTests
         HeadlessRunner.Run(rt, 0.2f);
         var ada = rt.GetSingleton<AdaYonetici>()!;
         var ninja = ada.NinjaKarakteri!;
-        // A second hero slot, not in play: it goes through with the active one.
-        var ikinci = ada.SceneObject.Scene.CreateObject("IkinciKahraman");
-        ikinci.SetActive(false);
-        ada.StewKarakteri = ikinci;
+        // The hero slots not in play (the block-builder, the staff hero and the rest) go through with the active one.
+        var digerleri = KahramanYuvalari.Hepsi(rt).Where(k => k != ninja).ToList();
+        Assert.True(digerleri.Count >= 2);
         var adaParcalari = ada.Parcalar;
         var adaCanlilari = ada.Canlilar;
         var adaKupleri = ada.Kupler;
@@ -63,10 +62,9 @@ public sealed class ZindanTests
             Assert.True(ninja.ActiveInHierarchy);
             Assert.NotEqual(adaGokyuzu, RenderSettings.Of(rt).SkyTopColor);
             // Every slot stands at the arrival point (the active one walked a little on), facing into the cavern.
-            Assert.Equal(ZindanSahnesi.VarisNoktasi.X, ikinci.Transform.Position.X, 3);
-            Assert.Equal(ZindanSahnesi.VarisNoktasi.Z, ikinci.Transform.Position.Z, 3);
+            Assert.All(digerleri, k => Assert.InRange(Vector3.Distance(k.Transform.Position, ZindanSahnesi.VarisNoktasi), 0f, 0.01f));
             Assert.InRange(Vector3.Distance(ninja.Transform.Position, ZindanSahnesi.VarisNoktasi), 0f, 5f);
-            Assert.Equal(ZindanSahnesi.VarisYonu, rt.FindObjectOfType<Bakma>()!.yRot);
+            Assert.All(KahramanYuvalari.Hepsi(rt), k => Assert.Equal(ZindanSahnesi.VarisYonu, KahramanYuvalari.Bakisi(k)!.yRot));
         }
 
         bool gorildu = false;
@@ -89,7 +87,7 @@ public sealed class ZindanTests
         Assert.True(zemin.ActiveInHierarchy);
         Assert.False(ada.DalgaSaatiDurdu);
         Assert.Equal(adaGokyuzu, RenderSettings.Of(rt).SkyTopColor);
-        Assert.InRange(Vector3.Distance(ikinci.Transform.Position, AdaPortali.VarisNoktasi), 0f, 0.01f);
+        Assert.All(digerleri, k => Assert.InRange(Vector3.Distance(k.Transform.Position, AdaPortali.VarisNoktasi), 0f, 0.01f));
         Assert.Equal(2, log.Lines.Count(l => l == "Player Portala Girdi"));
 
         ada.AnlikBeklemeSuresiniSıfırla();

@@ -19,11 +19,13 @@ namespace Cevher.Game.Tests.Scenarios;
 /// </summary>
 public sealed class AdaOyunu : IDisposable
 {
-    public readonly MemoryKeyValueStore Store = new();
+    public readonly MemoryKeyValueStore Store;
     public readonly GameRuntime Rt;
 
-    public AdaOyunu(int seed = 7, float kayitliCevher = 0f)
+    /// <summary>Opens the island; a <paramref name="store"/> from an earlier game reopens it as a restart does.</summary>
+    public AdaOyunu(int seed = 7, float kayitliCevher = 0f, MemoryKeyValueStore? store = null)
     {
+        Store = store ?? new MemoryKeyValueStore();
         Rt = GameBoot.Create(new GameBootOptions { ThrowOnComponentErrors = true, Store = Store, Random = new RandomSource(seed) });
         if (kayitliCevher > 0f)
         {

@@ -68,6 +68,29 @@ public sealed class AdaScenarioTests
         Assert.All(parcalar, p => Assert.True(p.Transform.Position.Y > -0.5f, $"{p.Name} fell through the ground"));
     }
 
+    [Fact]
+    public void PressAndReleaseWithinOneFrame_OnTheField_Slashes_AndOnAButton_Clicks()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var sandik = SandigiKutuyaKoy(oyun, oyun.KesmeKupu, 1f);
+        oyun.Calis(0.05f);
+        var merkez = oyun.Rt.Input.ScreenSize / 2f;
+        oyun.Rt.Input.PointerDown(0, merkez);
+        oyun.Rt.Input.PointerUp(0, merkez);
+        oyun.Calis(0.05f);
+        Assert.False(sandik.IsAlive);
+        Assert.Equal(2, oyun.Parcalar().Count);
+
+        // The same quick tap on the menu button opens the pause panel.
+        oyun.Rt.Input.IsMouseCaptured = false;
+        var menu = RectTransform.Of(oyun.Rt.Find("HUD/AnaMenuButonu")!).GetScreenRect().Center;
+        oyun.Rt.Input.PointerDown(0, menu);
+        oyun.Rt.Input.PointerUp(0, menu);
+        oyun.Calis(0.05f);
+        Assert.True(oyun.Rt.FindObjectOfType<Cevher.Game.Shell.DuraklatmaYonetici>()!.Duraklatildi);
+    }
+
     [Theory]
     [InlineData("Sandik", "TahtaIci")]
     [InlineData("Kaya", "KayaIci")]

@@ -46,14 +46,16 @@ public sealed partial class MetinlerTests
     }
 
     [Theory]
-    [InlineData(Language.Turkish)]
-    [InlineData(Language.English)]
-    public void ShownScreens_ShowNoTextOfTheOtherLanguage(Language dil)
+    [InlineData(Language.Turkish, OyunYonetici.DevAgacModuSahnesi)]
+    [InlineData(Language.English, OyunYonetici.DevAgacModuSahnesi)]
+    [InlineData(Language.Turkish, OyunYonetici.SehirdeHayatdaKalmaModuSahnesi)]
+    [InlineData(Language.English, OyunYonetici.SehirdeHayatdaKalmaModuSahnesi)]
+    public void ShownScreens_ShowNoTextOfTheOtherLanguage(Language dil, string mod)
     {
         using var rt = GameBoot.Start(AnaMekanikScene.Name, new GameBootOptions { ThrowOnComponentErrors = true, Launch = new LaunchSettings(false, dil) });
         HeadlessRunner.Run(rt, 0.1f);
-        rt.Scenes.LoadAdditive(DevAgacModuSahnesi.Name);
-        HeadlessRunner.Run(rt, 0.1f);
+        rt.Scenes.LoadAdditive(mod);
+        HeadlessRunner.Run(rt, 0.5f);
 
         var diger = Hepsi().Select(h => h.Metin).Where(m => m.Turkce != m.Ingilizce)
             .Select(m => dil == Language.English ? m.Turkce : m.Ingilizce).ToHashSet();

@@ -60,6 +60,19 @@ public sealed class OyuncuAyarlariTests : IDisposable
     }
 
     [Theory]
+    [InlineData(OyunYonetici.DevAgacModuSahnesi)]
+    [InlineData(OyunYonetici.SehirdeHayatdaKalmaModuSahnesi)]
+    public void SavedSensitivity_HoldsInEveryMode_WhenItsHeroLooksFirst(string mod)
+    {
+        var ayarlar = new OyuncuAyarlari(new MemoryKeyValueStore()) { Hassasiyet = 7.5f };
+        using var rt = GameBoot.Start(mod, new GameBootOptions { PlayerSettings = ayarlar });
+        HeadlessRunner.Run(rt, 1f);
+        Assert.Equal(0.75f, rt.FindObjectOfType<OyunYonetici>()!._Slider!.Value, 4);
+        Assert.All(rt.FindObjectsOfType<Cevher.Game.Heroes.Bakma>().Where(b => b.IsActiveAndEnabled), b => Assert.Equal(7.5f, b.sens, 4));
+        Assert.Equal(7.5f, ayarlar.Hassasiyet, 4);
+    }
+
+    [Theory]
     [InlineData("{\"AnaSes\": 7, \"Dil\": 9, \"BakisHassasiyeti\": -3.5}")]
     [InlineData("{\"AnaSes\": 1e39}")]
     public void OddValues_FallBackIntoTheirRange(string icerik)

@@ -32,7 +32,8 @@ public sealed class YetenekEkraniKurulumuTests
         using var d = new DukkanDuzenegi();
         var kartlar = d.Ada.YetenekSatinAlmaEkrani!.GetComponentsInChildren<SeviyeliYetenekKarti>(includeInactive: true);
 
-        Assert.Equal(7, kartlar.Count);
+        // Seven in the pool, and the block-builder's two block-limit cards in its group.
+        Assert.Equal(9, kartlar.Count);
         Assert.All(kartlar, k =>
         {
             Assert.True(k.MaxLevel >= 1);

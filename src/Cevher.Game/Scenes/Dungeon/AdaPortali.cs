@@ -5,14 +5,16 @@ using Cevher.Engine.Scenes;
 namespace Cevher.Game.Scenes.Dungeon;
 
 /// <summary>
-/// The island's portal to the dungeon: a violet ring beside the tree, in sight of the hero from
-/// the start and clear of the rocks and crates, facing the tree. Waves walk to the tree from
-/// anywhere on their circle, and its two small stone feet are all that stand in a wave's way.
+/// The island's portal to the dungeon: a violet ring near the shore, beyond the circle the waves
+/// come from (so never in their way, nor in the thick of a fight a player did not mean to leave),
+/// facing the tree, with a column of light over it that shows where it stands from anywhere on
+/// the island.
 /// </summary>
 public static class AdaPortali
 {
     // ---- Tuning -------------------------------------------------------------------------
-    private static readonly Vector3 Konum = new(-17f, 0f, 9f);
+    private static readonly Vector3 Konum = new(-80f, 0f, 86f);
+    private const float IsikSutunu = 45f;
     private static readonly Color Parlaklik = Color.FromHex("#B35BFF");
 
     /// <summary>The portal faces the tree.</summary>
@@ -29,6 +31,6 @@ public static class AdaPortali
         ArgumentNullException.ThrowIfNull(scene);
         int zindan = scene.Runtime.Scenes.BuildIndexOf(ZindanSahnesi.Name);
         return PortalKurulumu.Kur(scene, "ZindanPortali", Konum, Yon, ZindanSahnesi.VarisNoktasi, ZindanSahnesi.VarisYonu,
-            scene.BuildIndex, zindan, Parlaklik);
+            scene.BuildIndex, zindan, Parlaklik, IsikSutunu);
     }
 }

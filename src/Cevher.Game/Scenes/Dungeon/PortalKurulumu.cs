@@ -28,10 +28,11 @@ public static class PortalKurulumu
     /// A portal named <paramref name="ad"/> standing at <paramref name="konum"/> facing
     /// <paramref name="yon"/> degrees, leading from the scene of build index
     /// <paramref name="bulunulan"/> to <paramref name="gidilecek"/>; the heroes arrive at
-    /// <paramref name="varis"/> facing <paramref name="varisYonu"/> degrees. Returns the root.
+    /// <paramref name="varis"/> facing <paramref name="varisYonu"/> degrees; a column of light
+    /// <paramref name="isikSutunu"/> high (none at 0) marks it from afar. Returns the root.
     /// </summary>
     public static SceneObject Kur(Scene scene, string ad, Vector3 konum, float yon, Vector3 varis, float varisYonu,
-        int bulunulan, int gidilecek, Color parlaklik)
+        int bulunulan, int gidilecek, Color parlaklik, float isikSutunu = 0f)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var kok = scene.CreateObject(ad);
@@ -90,6 +91,14 @@ public static class PortalKurulumu
         kivilcim.Radius = HalkaYaricapi - 0.3f;
         kivilcim.BurstCount = 0;
         kivilcim.RatePerSecond = 40f;
+
+        if (isikSutunu > 0f)
+        {
+            var sutun = Gorunen(scene, "IsikSutunu", kok.Transform, MeshBuilder.Cylinder(0.7f, isikSutunu, 16),
+                new Material("IsikSutunu", parlaklik.WithAlpha(0.3f)) { Unlit = true });
+            sutun.Transform.LocalPosition = new Vector3(0f, HalkaMerkezi + (isikSutunu / 2f), 0f);
+            sutun.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
 
         var portalObj = scene.CreateObject("Portal", kok.Transform);
         portalObj.Transform.LocalPosition = new Vector3(0f, HalkaMerkezi, 0f);

@@ -36,8 +36,8 @@ public static class ZindanMobSablonlari
     private static readonly Color MagmaGozu = Color.FromHex("#FFE066");
     // --------------------------------------------------------------------------------------
 
-    /// <summary>What the dungeon mobs go for: the heroes' bodies (never the living layer, their own).</summary>
-    public static readonly LayerMask HedefKatmani = Katmanlar.Maske(Katmanlar.Kahraman);
+    /// <summary>What the dungeon mobs go for: the heroes' bodies and their allies, the staff hero's clones (never the living layer, their own).</summary>
+    public static readonly LayerMask HedefKatmani = LayerMask.Of(Katmanlar.Kahraman, Katmanlar.Dost);
 
     /// <summary>A blue golem at <paramref name="konum"/> under <paramref name="parent"/>.</summary>
     public static SceneObject MaviGolem(Scene scene, Transform parent, Vector3 konum)

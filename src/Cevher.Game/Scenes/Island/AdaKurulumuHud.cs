@@ -19,6 +19,9 @@ public static class AdaKurulumuHud
     // Tuning of the HUD (canvas units on the 1920 × 1080 reference).
     private const int HudSirasi = 0;
     private const int OgreticiSirasi = 5;
+
+    // The tutorial's first lines are controls; the rest are tips.
+    private const int OgreticiKontrolSatiri = 5;
     private static readonly Vector2 UstSol = new(0f, 1f);
     private static readonly Vector2 UstOrta = new(0.5f, 1f);
     private static readonly Vector2 UstSag = new(1f, 1f);
@@ -148,10 +151,14 @@ public static class AdaKurulumuHud
         ekran.AddComponent<ModalEkran>().OyunuTutar = true;
         Panel(ekran, "Kart", Kart, new Vector2(0f, 10f), new Vector2(1280f, 820f), 30f).RaycastTarget = false;
         Yazi(ekran, "Baslik", Metinler.NasilOynanir, 84f, CevherRengi, new Vector2(0f, 330f), new Vector2(1200f, 110f), bold: true);
-        for (int i = 0; i < Metinler.OgreticiSatirlari.Length; i++)
+        // The controls (the ninja's, then the other heroes'), then the tips in a softer colour.
+        var kontroller = Metinler.OgreticiSatirlari[..OgreticiKontrolSatiri];
+        Metin[] satirlar = [.. kontroller, .. Metinler.KahramanOgreticiSatirlari, .. Metinler.OgreticiSatirlari[OgreticiKontrolSatiri..]];
+        int parlak = kontroller.Length + Metinler.KahramanOgreticiSatirlari.Length;
+        for (int i = 0; i < satirlar.Length; i++)
         {
-            Yazi(ekran, "Satir" + i, Metinler.OgreticiSatirlari[i], 34f, i < 5 ? YaziRengi : SolukYaziRengi, new Vector2(0f, 220f - (i * 58f)),
-                new Vector2(1140f, 54f), alignment: TextAlignment.MiddleLeft);
+            Yazi(ekran, "Satir" + i, satirlar[i], 28f, i < parlak ? YaziRengi : SolukYaziRengi, new Vector2(0f, 240f - (i * 44f)),
+                new Vector2(1180f, 44f), alignment: TextAlignment.MiddleLeft);
         }
         Buton(ekran, "Oyna", Metinler.Oyna, CevherRengi, KoyuYaziRengi, new Vector2(0f, -320f), new Vector2(380f, 100f), () =>
         {

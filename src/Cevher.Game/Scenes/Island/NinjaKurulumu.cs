@@ -28,22 +28,6 @@ public static class NinjaKurulumu
     private const float CanYenileme = 1.5f;
     private const float ZiplamaGucu = 6.5f;
     private const float HareketHizi = 6f;
-    private const float Kutle = 70f;
-    private static readonly Vector3 BaslangicKonumu = new(0f, 0.05f, -11f);
-
-    // The ninja starts facing the tree; the island's director then turns it toward the first wave.
-    private const float BaslangicYonu = 0f;
-
-    private const float SensorYaricapi = 0.3f;
-    private const int YerdekiCisimSayisi = 1;
-
-    private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
-    // Over the right shoulder: the hero stands left of the screen centre, where the cut aims.
-    private static readonly Vector3 KameraOfseti = new(1.5f, 0.8f, -3.9f);
-    private const float KameraBakisAcisi = 7f;
-    private const float EnAltBakis = 70f;
-    private const float EnUstBakis = -60f;
-
     // The box queries twice its scale: 3.2 wide, 0.08 thick, 4.6 long in front of the eyes.
     private static readonly Vector3 KesmeKupuOlcegi = new(1.6f, 0.04f, 2.3f);
     private static readonly Vector3 KesmeKupuKonumu = new(0f, -0.35f, 2.6f);
@@ -71,42 +55,11 @@ public static class NinjaKurulumu
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(ada);
 
-        var kok = scene.CreateObject("Ninja");
-        kok.Tag = Etiketler.Player;
-        kok.Layer = Katmanlar.Kahraman;
-        kok.Transform.Position = BaslangicKonumu;
-        kok.Transform.Rotation = Rotations.Euler(0f, BaslangicYonu, 0f);
-        var govde = kok.AddComponent<Rigidbody>();
-        govde.Mass = Kutle;
-        govde.FreezeRotation = true;
-        // Drawn between physics steps, so the follow camera glides at any frame rate.
-        govde.Interpolate = true;
-        var kapsul = kok.AddComponent<CapsuleCollider>();
-        kapsul.Center = new Vector3(0f, 0.9f, 0f);
-        kapsul.Radius = 0.38f;
-        kapsul.Height = 1.8f;
-        kok.AddComponent<ShadowBlob>().Radius = 0.55f;
+        var iskelet = KahramanKurulumu.Iskelet(scene, hud, "Ninja", sahneKamerasi: true);
+        var kok = iskelet.Kok;
+        var pivot = iskelet.Pivot;
+        var kameraObj = iskelet.Kamera;
         Figur(scene, kok.Transform);
-
-        var sensor = scene.CreateObject("YereBasma", kok.Transform);
-        sensor.Layer = Katmanlar.Kahraman;
-        sensor.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        sensor.Transform.LocalScale = new Vector3(SensorYaricapi, SensorYaricapi, SensorYaricapi);
-        var yereBasma = sensor.AddComponent<YereBasma>();
-        yereBasma.YerdekiCisimSayisiOfset = YerdekiCisimSayisi;
-        yereBasma.HedefKatman = LayerMask.All.Without(Katmanlar.Kahraman).Without(Katmanlar.BeklemeAlani);
-
-        var bolge = scene.CreateObject("BeklemeAlanıPlayer", kok.Transform);
-        bolge.Layer = Katmanlar.Kahraman;
-        var bolgeKuresi = bolge.AddComponent<SphereCollider>();
-        bolgeKuresi.IsTrigger = true;
-        bolgeKuresi.Center = new Vector3(0f, 0.9f, 0f);
-        bolgeKuresi.Radius = 1.2f;
-
-        // The pivot pitches; the camera sits behind and above the shoulder.
-        var pivot = scene.CreateObject("KameraPivotu", kok.Transform);
-        pivot.Transform.LocalPosition = KameraPivotu;
-        var kameraObj = Kamera(scene, pivot.Transform);
 
         var kontrol = kok.AddComponent<KarakterKontroller>();
         kontrol.Hasar = Hasar;
@@ -116,46 +69,16 @@ public static class NinjaKurulumu
         kontrol.ZiplamaGucu = ZiplamaGucu;
         kontrol.HareketHizi = HareketHizi;
         kontrol._Kamera = kameraObj;
-        kontrol._YereBasma = yereBasma;
+        kontrol._YereBasma = iskelet.YereBasma;
 
         var kutu = KesmeKupu(scene, pivot.Transform, kameraObj, kontrol);
 
         var ui = new UiBuilder(scene);
-        Hud(ui, scene, hud, kok, pivot, kontrol, kutu);
+        Hud(ui, scene, iskelet, kontrol, kutu);
 
         ada.NinjaKarakteri = kok;
         ada.KesmeKupu = kutu.Kutu;
         return kok;
-    }
-
-    private static SceneObject Kamera(Scene scene, Transform pivot)
-    {
-        // The island may bring its own main camera; the ninja takes it over.
-        SceneObject? kamera = null;
-        foreach (var obj in scene.RootObjects)
-        {
-            if (obj.GetComponent<Camera>() is not null)
-            {
-                kamera = obj;
-                break;
-            }
-        }
-        kamera ??= scene.CreateObject("Main Camera");
-        kamera.Transform.SetParent(pivot, false);
-        kamera.Transform.LocalPosition = KameraOfseti;
-        kamera.Transform.LocalEulerAngles = new Vector3(KameraBakisAcisi, 0f, 0f);
-        var cam = kamera.GetComponent<Camera>() ?? kamera.AddComponent<Camera>();
-        cam.FieldOfView = 62f;
-        cam.Depth = 10f;
-        if (kamera.GetComponent<AudioSource>() is null)
-        {
-            kamera.AddComponent<AudioSource>();
-        }
-        if (kamera.GetComponent<KameraSarsintisi>() is null)
-        {
-            kamera.AddComponent<KameraSarsintisi>();
-        }
-        return kamera;
     }
 
     private sealed record KesmeParcalari(SceneObject Kutu, SceneObject Cizgi, SceneObject Efekt, AudioSource Ses);
@@ -231,40 +154,16 @@ public static class NinjaKurulumu
         return sablon;
     }
 
-    private static void Hud(UiBuilder ui, Scene scene, Canvas hud, SceneObject kok, SceneObject pivot, KarakterKontroller kontrol, KesmeParcalari kesme)
+    private static void Hud(UiBuilder ui, Scene scene, KahramanKurulumu.KahramanIskeleti iskelet, KarakterKontroller kontrol, KesmeParcalari kesme)
     {
-        // The look area lies under every control, the island's panels built before it too: it
-        // goes first among the HUD's children, so a tap on a button reaches the button and only
-        // a drag on open screen looks. On the desktop the mouse looks once captured (right
-        // button), so a left-button drag there swings the sword instead.
-        var bakmaAlani = ui.Image(hud, "BakmaAlani", Place.Fill(), Color.Clear, raycastTarget: scene.Runtime.Input.IsTouchPlatform);
-        bakmaAlani.Transform.SetAsFirstSibling();
-        var bakma = bakmaAlani.AddComponent<Bakma>();
-        bakma.kamera = pivot.Transform;
-        bakma.Karakter = kok.Transform;
-        bakma.Xalta = EnAltBakis;
-        bakma.Xyukarı = EnUstBakis;
-        bakma.yRot = BaslangicYonu;
-        bakma.sens = OyuncuAyarlari.Of(scene.Runtime).Hassasiyet;
-        kontrol._KameraKontrol = bakma;
+        var ortak = KahramanKurulumu.OrtakHud(scene, iskelet);
+        kontrol._KameraKontrol = ortak.Bakma;
+        kontrol._Hasarİnfo = ortak.HasarInfo;
+        kontrol._CanBari = ortak.CanBari;
+        kontrol._Joystik = ortak.Joystick;
+        kontrol._ZiplamaButtonu = ortak.Zipla;
 
-        // The hurt tint lies under every HUD part (only the look area, which is clear, comes first): it reddens the world, not the HUD.
-        var hasarInfo = ui.Image(hud, "HasarInfo", Place.Fill(), new Color(0.85f, 0.05f, 0.08f, 0.28f), raycastTarget: false);
-        hasarInfo.Transform.SetAsFirstSibling();
-        bakmaAlani.Transform.SetAsFirstSibling();
-        hasarInfo.SceneObject.SetActive(false);
-        kontrol._Hasarİnfo = hasarInfo.SceneObject;
-
-        kontrol._CanBari = CanBari(ui, hud);
-
-        var hareket = ui.Joystick(hud, "HareketJoystick", Place.BottomLeft(new Vector2(300f, 300f), new Vector2(70f, 70f)));
-        kontrol._Joystik = hareket;
-
-        var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)),
-            new Color(1f, 1f, 1f, 0.22f), 75f);
-        CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
-        kontrol._ZiplamaButtonu = zipla.AddComponent<ZıplamaButton>();
-
+        var hud = iskelet.Hud;
         var kilic = ui.Stick<JoystickKilic>(hud, "KilicJoystick", Place.BottomRight(new Vector2(320f, 320f), new Vector2(-70f, 70f)));
         kilic.DeadZone = KilicOluBolge;
         kilic.KemseAralikSuresi = RapidCutAraligi;
@@ -288,20 +187,6 @@ public static class NinjaKurulumu
         seriKesme.JoystickKılıc = kilic;
         seriKesme.Sayac = sayac;
         seri.SceneObject.SetActive(false);
-    }
-
-    private static CanBari CanBari(UiBuilder ui, Canvas hud)
-    {
-        var arka = ui.Panel(hud, "NinjaCanBari", Place.Bottom(new Vector2(440f, 46f), new Vector2(0f, 28f)), new Color(0f, 0f, 0f, 0.55f), 12f);
-        var dolu = ui.Image(arka, "Dolu", Place.At(new Vector2(0f, 0.5f), new Vector2(432f, 38f), new Vector2(4f, 0f), new Vector2(0f, 0.5f)),
-            Color.Green, cornerRadius: 9f, raycastTarget: false);
-        var yazi = ui.Label(arka, "Yazi", " Hp:100/100", Place.Fill(), 28f, bold: true);
-        var bar = arka.AddComponent<CanBari>();
-        bar.CanBariDolu = dolu.SceneObject;
-        yazi.OutlineColor = Arayuz.YaziKenari;
-        bar.CanMiktariText = yazi;
-        bar.BarColorGradient = new RenkGradyani((0f, Color.FromHex("#D9434B")), (0.5f, Color.FromHex("#F2B134")), (1f, Color.FromHex("#4CCB6A")));
-        return bar;
     }
 
     // A low-poly ninja: the root's feet are at its origin, it faces +z.
@@ -342,17 +227,6 @@ public static class NinjaKurulumu
         Parca(scene, kin, "Namlu", MeshBuilder.Box(new Vector3(0.03f, 0.1f, 0.02f)), celik, new Vector3(0f, 0.42f, 0f));
     }
 
-    private static void Parca(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Layer = Katmanlar.Kahraman;
-        obj.Transform.LocalPosition = position;
-        if (euler is { } e)
-        {
-            obj.Transform.LocalEulerAngles = e;
-        }
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    private static void Parca(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null) =>
+        KahramanKurulumu.Parca(scene, parent, name, mesh, material, position, euler);
 }

@@ -43,6 +43,8 @@ public static class YetenekEkraniKurulumu
         KilicUzunlugu,
         KilicGenisligi,
         SindirmeBoyutu,
+        AhsapSayisi,
+        ObsidyenSayisi,
     }
 
     /// <summary>A level card: price, top level, and the values at level 0 and at the top as multiples of the target's base.</summary>
@@ -55,6 +57,9 @@ public static class YetenekEkraniKurulumu
     private static readonly SeviyeAyari UzunlukAyari = new(Hedef.KilicUzunlugu, Fiyat: 50, MaxLevel: 5, MinKat: 1.15f, MaxKat: 2f, YedekTaban: 1f);
     private static readonly SeviyeAyari GenislikAyari = new(Hedef.KilicGenisligi, Fiyat: 45, MaxLevel: 5, MinKat: 1.15f, MaxKat: 2f, YedekTaban: 1f);
     private static readonly SeviyeAyari SindirmeAyari = new(Hedef.SindirmeBoyutu, Fiyat: 60, MaxLevel: 5, MinKat: 1.5f, MaxKat: 5f, YedekTaban: 0.1f);
+
+    private static readonly SeviyeAyari AhsapAyari = new(Hedef.AhsapSayisi, Fiyat: 30, MaxLevel: 4, MinKat: 1.34f, MaxKat: 2.67f, YedekTaban: 6f);
+    private static readonly SeviyeAyari ObsidyenAyari = new(Hedef.ObsidyenSayisi, Fiyat: 45, MaxLevel: 4, MinKat: 1.34f, MaxKat: 3.34f, YedekTaban: 3f);
 
     private const int SeriKesmeFiyati = 120;
     private const int CanFullemeFiyati = 25;
@@ -76,11 +81,20 @@ public static class YetenekEkraniKurulumu
     private static readonly Color SeriKesmeRengi = Color.FromHex("#E85B9A");
     private static readonly Color KediRengi = Color.FromHex("#F07C8C");
     private static readonly Color AgacRengi = Color.FromHex("#3FA34D");
+    private static readonly Color AhsapRengi = Color.FromHex("#B98A4E");
+    private static readonly Color ObsidyenRengi = Color.FromHex("#7B4FB8");
 
     // ------------------------------------------------------------------------------------------
 
-    /// <summary>Creates the purchase screen on <paramref name="hud"/> and its shop; sets the director's shop and screen.</summary>
-    public static void Kur(Scene scene, Canvas hud, AdaYonetici ada)
+    /// <summary>The built screen: its object, the frame the heroes' purchase cards go on, the pool and the two hero card groups.</summary>
+    public sealed record YetenekEkrani(SceneObject Ekran, RectTransform Cerceve, SceneObject Havuz, SceneObject StewYetnekler, SceneObject MonkeyKingYetenekler);
+
+    /// <summary>
+    /// Creates the purchase screen on <paramref name="hud"/> and its shop; sets the director's
+    /// shop and screen. The block-builder's cards wait in its group, outside the pool, until it
+    /// is bought (build the block-builder first: its limits are the cards' base).
+    /// </summary>
+    public static YetenekEkrani Kur(Scene scene, Canvas hud, AdaYonetici ada)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
@@ -127,6 +141,10 @@ public static class YetenekEkraniKurulumu
 
         var havuz = ui.Group(ekran, "Yetenekler", Place.Center(Vector2.Zero));
         KartlariKur(ui, havuz, ada, hud);
+        var stew = ui.Group(ekran, "StewYetnekler", Place.Center(Vector2.Zero));
+        SeviyeKarti<YetenekAhsapSayisiniArtdir>(ui, stew, havuz, ada, AhsapAyari, Metinler.DahaCokAhsap, Metinler.DahaCokAhsapAciklama, Metinler.RozetAhsap, AhsapRengi);
+        SeviyeKarti<ObsidyensayılarınıArtdır>(ui, stew, havuz, ada, ObsidyenAyari, Metinler.DahaCokObsidyen, Metinler.DahaCokObsidyenAciklama, Metinler.RozetObsidyen, ObsidyenRengi);
+        var monkey = ui.Group(ekran, "MonkeyKingYetenekler", Place.Center(Vector2.Zero));
 
         var yonetici = scene.CreateObject("YetenekYonetici").AddComponent<YetenekYonetici>();
         yonetici._YetenekYerleri = slotlar;
@@ -136,6 +154,7 @@ public static class YetenekEkraniKurulumu
         ada._YetnekYonetici = yonetici;
         ada.YetenekSatinAlmaEkrani = ekranObj;
         ekranObj.SetActive(false);
+        return new YetenekEkrani(ekranObj, RectTransform.Of(cerceve.SceneObject), havuz.SceneObject, stew.SceneObject, monkey.SceneObject);
     }
 
     private static void KartlariKur(UiBuilder ui, RectTransform havuz, AdaYonetici ada, Canvas hud)
@@ -163,9 +182,14 @@ public static class YetenekEkraniKurulumu
     }
 
     private static void SeviyeKarti<T>(UiBuilder ui, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
+        Metin baslik, Metin aciklama, Metin simge, Color renk) where T : SeviyeliYetenekKarti, new() =>
+        SeviyeKarti<T>(ui, havuz, havuz, ada, ayar, baslik, aciklama, simge, renk);
+
+    // A level card built under <paramref name="yer"/> (the pool, or a hero's group) that returns to the pool.
+    private static void SeviyeKarti<T>(UiBuilder ui, RectTransform yer, RectTransform havuz, AdaYonetici ada, SeviyeAyari ayar,
         Metin baslik, Metin aciklama, Metin simge, Color renk) where T : SeviyeliYetenekKarti, new()
     {
-        var kart = Kart<T>(ui, havuz, baslik, aciklama, simge, renk, null, Metinler.EnYuksek, out var parca);
+        var kart = Kart<T>(ui, yer, baslik, aciklama, simge, renk, null, Metinler.EnYuksek, out var parca);
         float taban = Taban(ada, ayar.Hedef);
         if (!(taban > 0f))
         {
@@ -185,6 +209,7 @@ public static class YetenekEkraniKurulumu
     private static float Taban(AdaYonetici ada, Hedef hedef)
     {
         var ninja = ada.NinjaKarakteri?.GetComponent<KarakterKontroller>();
+        var steve = ada.StewKarakteri?.GetComponent<KarakterSteve>();
         var olcek = ada.KesmeKupu?.Transform.LocalScale;
         return hedef switch
         {
@@ -194,6 +219,8 @@ public static class YetenekEkraniKurulumu
             Hedef.ZiplamaGucu => ninja?.ZiplamaGucu ?? 0f,
             Hedef.KilicUzunlugu => olcek?.Z ?? 0f,
             Hedef.KilicGenisligi => olcek?.X ?? 0f,
+            Hedef.AhsapSayisi => steve?.MaxAhsapKupSayisi ?? 0f,
+            Hedef.ObsidyenSayisi => steve?.MaxObsidyenKupSayisi ?? 0f,
             _ => ada.SindirmeBoyutu,
         };
     }
