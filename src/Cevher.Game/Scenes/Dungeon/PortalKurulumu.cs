@@ -58,13 +58,13 @@ public static class PortalKurulumu
             var ayak = Gorunen(scene, "Ayak", kok.Transform, MeshBuilder.Box(new Vector3(0.9f, 0.5f, 1.1f)), tasMat);
             ayak.Transform.LocalPosition = new Vector3(x, 0.25f, 0f);
             ayak.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.5f, 1.1f);
-            var run = Gorunen(scene, "Run", ayak.Transform, MeshBuilder.Box(new Vector3(0.5f, 0.12f, 1.12f)), Parlak(parlaklik, 2.2f));
+            var run = Gorunen(scene, "Run", ayak.Transform, MeshBuilder.Box(new Vector3(0.5f, 0.12f, 1.12f)), Parlak(parlaklik, 1.2f));
             run.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         }
 
         // The disc is drawn from one side only: one faces each way.
-        var girdap = Parlak(parlaklik.WithAlpha(0.8f), 2.6f);
-        var cekirdekMat = Parlak(Color.Lerp(parlaklik, Color.White, 0.6f), 3f);
+        var girdap = Parlak(parlaklik.WithAlpha(0.85f), 0.9f);
+        var cekirdekMat = Parlak(Color.Lerp(parlaklik, Color.White, 0.35f), 1.3f);
         SceneObject? disk = null;
         foreach (float egim in (ReadOnlySpan<float>)[90f, -90f])
         {
