@@ -1,10 +1,10 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Bot;
+using Cevher.Game.Dungeon;
 using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Scenes.City;
 using Cevher.Game.Scenes.Dungeon;
-using Cevher.Game.Dungeon;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
