@@ -90,8 +90,8 @@ public sealed class SwordSlice : AsyncMeshCutter
                 foreach (var isaret in collider.SceneObject.GetComponentsInChildren<CuttableMesh>())
                 {
                     Cut(isaret, t.Position, t.Up, OnCreated);
-                    cansizKesildi = true;
                 }
+                cansizKesildi = true;
             }
         }
         temas.Clear();
