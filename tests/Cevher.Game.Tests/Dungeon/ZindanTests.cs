@@ -191,6 +191,17 @@ public sealed class ZindanTests
     }
 
     [Fact]
+    public void GolemScript_SwordThenArrowLeavesNothing_ArrowsAloneLeaveTheBody()
+    {
+        using var rt = Ac(ZindanSahnesi.Name);
+        HeadlessRunner.Run(rt, 3.5f, InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Dungeon", "Senaryolar", "golem-kalintilari.json")));
+
+        var zindan = rt.FindObjectOfType<ZindanYonetici>()!;
+        Assert.Single(zindan.Canlilar!.GetComponentsInChildren<MaviGolemMob>());
+        Assert.Equal(["Govde"], zindan.Parcalar!.Transform.Children.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
     public void DungeonMobDeath_MakesOneSetOfRemains_HoweverManyHitsLandInTheFrame_AndTheyGoAfterAWhile()
     {
         using var rt = Ac(ZindanSahnesi.Name);
