@@ -127,6 +127,26 @@ public sealed class ZindanTests
     }
 
     [Fact]
+    public void Portal_BringsTheHeroInPlayOutFacingTheArrivalHeading_AndTheMobsGoForIt()
+    {
+        using var rt = Ac(DevAgacModuSahnesi.Name);
+        HeadlessRunner.Run(rt, 0.5f);
+        var degisim = rt.GetSingleton<KarakterDegisimYonetici>()!;
+        degisim.SteveSec();
+        var steve = degisim.Steve!;
+        Assert.True(steve.ActiveInHierarchy);
+
+        Assert.True(rt.FindObjectOfType<Portal>()!.Gec());
+        HeadlessRunner.Run(rt, 0.5f);
+
+        Assert.True(ZindanAcik(rt));
+        Assert.InRange(Vector3.Distance(steve.Transform.Position, ZindanSahnesi.VarisNoktasi), 0f, 0.5f);
+        Assert.Equal(ZindanSahnesi.VarisYonu, KahramanYuvalari.Bakisi(steve)!.yRot);
+        Assert.InRange(Vector3.Dot(steve.Transform.Forward, Vector3.UnitZ), 0.99f, 1f);
+        Assert.All(rt.FindObjectsOfType<ZindanMobKalitim>(), m => Assert.Same(steve, m.Hedef?.GetComponentInParent<ICanli>()?.IObjeniVer()));
+    }
+
+    [Fact]
     public void MagmaMob_AnswersOneAsItsHealth_WhateverItHasLeft()
     {
         using var rt = Ac(ZindanSahnesi.Name);
@@ -168,6 +188,17 @@ public sealed class ZindanTests
             Assert.NotNull(kalan.SceneObject.GetComponent<Rigidbody>());
             Assert.Equal([Etiketler.Ok], kalan.Children.Select(c => c.SceneObject.Tag));
         }
+    }
+
+    [Fact]
+    public void GolemScript_SwordThenArrowLeavesNothing_ArrowsAloneLeaveTheBody()
+    {
+        using var rt = Ac(ZindanSahnesi.Name);
+        HeadlessRunner.Run(rt, 3.5f, InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Dungeon", "Senaryolar", "golem-kalintilari.json")));
+
+        var zindan = rt.FindObjectOfType<ZindanYonetici>()!;
+        Assert.Single(zindan.Canlilar!.GetComponentsInChildren<MaviGolemMob>());
+        Assert.Equal(["Govde"], zindan.Parcalar!.Transform.Children.Select(c => c.SceneObject.Name));
     }
 
     [Fact]
