@@ -70,7 +70,7 @@ internal static class IslandBenchScene
         }
     }
 
-    /// <summary>Runs frames until the director has launched a wave, then shuts the card screen as a player would.</summary>
+    /// <summary>Runs frames until the director has launched a wave, then shuts the card screen as its button does (the clock runs again).</summary>
     public static void RunToWave(GameRuntime runtime)
     {
         var ada = Director(runtime);
@@ -79,6 +79,7 @@ internal static class IslandBenchScene
             runtime.Frame(Frame);
         }
         ada.YetenekSatinAlmaEkrani?.SetActive(false);
+        ada.ZamaniNormaleDondur();
         runtime.Frame(Frame);
     }
 

@@ -14,29 +14,36 @@ internal static class CapTriangulator
     /// </summary>
     public static List<List<int>> ChainLoops(List<(int From, int To)> edges, (double X, double Y)[] points)
     {
-        var outgoing = new Dictionary<int, List<int>>();
+        // The edges leaving each point, grouped by point in one array (each group in edge order).
+        var first = new int[points.Length + 1];
+        foreach (var (from, _) in edges)
+        {
+            first[from + 1]++;
+        }
+        for (int p = 0; p < points.Length; p++)
+        {
+            first[p + 1] += first[p];
+        }
+        var outgoing = new int[edges.Count];
+        var fill = new int[points.Length];
         for (int e = 0; e < edges.Count; e++)
         {
-            if (!outgoing.TryGetValue(edges[e].From, out var list))
-            {
-                list = [];
-                outgoing[edges[e].From] = list;
-            }
-            list.Add(e);
+            int from = edges[e].From;
+            outgoing[first[from] + fill[from]++] = e;
         }
         var used = new bool[edges.Count];
         var loops = new List<List<int>>();
-        for (int first = 0; first < edges.Count; first++)
+        for (int begin = 0; begin < edges.Count; begin++)
         {
-            if (used[first])
+            if (used[begin])
             {
                 continue;
             }
-            used[first] = true;
-            int start = edges[first].From;
+            used[begin] = true;
+            int start = edges[begin].From;
             var loop = new List<int> { start };
             int previous = start;
-            int current = edges[first].To;
+            int current = edges[begin].To;
             bool closed = false;
             for (int guard = 0; guard <= edges.Count; guard++)
             {
@@ -47,12 +54,24 @@ internal static class CapTriangulator
                 }
                 loop.Add(current);
                 int next = -1;
-                double bestTurn = double.NegativeInfinity;
-                if (outgoing.TryGetValue(current, out var candidates))
+                int free = 0;
+                for (int k = first[current]; k < first[current + 1]; k++)
                 {
-                    var (inX, inY) = Direction(points[previous], points[current]);
-                    foreach (int e in candidates)
+                    if (!used[outgoing[k]])
                     {
+                        next = outgoing[k];
+                        free++;
+                    }
+                }
+                // Only a fork needs the turns measured.
+                if (free > 1)
+                {
+                    next = -1;
+                    double bestTurn = double.NegativeInfinity;
+                    var (inX, inY) = Direction(points[previous], points[current]);
+                    for (int k = first[current]; k < first[current + 1]; k++)
+                    {
+                        int e = outgoing[k];
                         if (used[e])
                         {
                             continue;
@@ -248,6 +267,14 @@ internal static class CapTriangulator
         {
             return;
         }
+        // The points come from single-precision positions: a corner bent by less than their
+        // rounding is straight, so noise on a convex section makes no reflex corners to test.
+        double reach = 0;
+        foreach (int id in polygon)
+        {
+            reach = Math.Max(reach, Math.Max(Math.Abs(points[id].X), Math.Abs(points[id].Y)));
+        }
+        double noise = 1e-6 * reach;
         var next = new int[n];
         var prev = new int[n];
         var reflex = new bool[n];
@@ -299,7 +326,7 @@ internal static class CapTriangulator
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            return Cross(a, b, c) < -Flatness(a, b, c);
+            return Cross(a, b, c) < -Flatness(a, b, c, noise);
         }
 
         bool IsFlat(int i)
@@ -307,7 +334,7 @@ internal static class CapTriangulator
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            return Math.Abs(Cross(a, b, c)) <= Flatness(a, b, c);
+            return Math.Abs(Cross(a, b, c)) <= Flatness(a, b, c, noise);
         }
 
         bool IsEar(int i)
@@ -315,7 +342,7 @@ internal static class CapTriangulator
             var a = points[polygon[prev[i]]];
             var b = points[polygon[i]];
             var c = points[polygon[next[i]]];
-            if (Cross(a, b, c) <= Flatness(a, b, c))
+            if (Cross(a, b, c) <= Flatness(a, b, c, noise))
             {
                 return false;
             }
@@ -391,9 +418,17 @@ internal static class CapTriangulator
         }
     }
 
-    /// <summary>How far from zero a corner's cross product may be and still count as a straight line.</summary>
-    private static double Flatness((double X, double Y) a, (double X, double Y) b, (double X, double Y) c) =>
-        1e-12 * (Distance2(a, b) + Distance2(b, c));
+    /// <summary>
+    /// How far from zero a corner's cross product may be and still count as a straight line: a
+    /// tiny share of its edges' squared lengths, or what moving its points by
+    /// <paramref name="noise"/> can change it by.
+    /// </summary>
+    private static double Flatness((double X, double Y) a, (double X, double Y) b, (double X, double Y) c, double noise)
+    {
+        double ab = Distance2(a, b);
+        double bc = Distance2(b, c);
+        return Math.Max(1e-12 * (ab + bc), noise * (Math.Sqrt(ab) + Math.Sqrt(bc)));
+    }
 
     private static bool Contains(List<int> loop, (double X, double Y)[] points, (double X, double Y) p)
     {

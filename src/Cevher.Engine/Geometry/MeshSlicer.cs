@@ -14,9 +14,12 @@ namespace Cevher.Engine.Geometry;
 /// their loop, and each polygon is ear-clipped. Any closed input therefore gives two closed
 /// pieces whose volumes add up to the source's: convex and concave sections, several
 /// separate loops, and loops with holes alike.</para>
-/// <para>Pure: reads only its arguments and shares no state, so it may run on any thread.</para>
+/// <para>A first pass only counts what each piece gets, so the pieces' triangle arrays are
+/// made at their final size and their vertex arrays once the cut points are known; source
+/// vertices are taken over as they stand. Pure: reads only its arguments and shares no
+/// state, so it may run on any thread.</para>
 /// </remarks>
-public static class MeshSlicer
+public static partial class MeshSlicer
 {
     /// <summary>
     /// Cuts <paramref name="mesh"/> by the plane through <paramref name="planePoint"/> with
@@ -37,7 +40,7 @@ public static class MeshSlicer
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>The working state of one cut.</summary>
-    private sealed class Cut
+    private sealed partial class Cut
     {
         private readonly Mesh source;
         private readonly Vector3 normal;
@@ -47,13 +50,14 @@ public static class MeshSlicer
         private readonly Vector4[]? colors;
         private readonly float[] distance;
         private readonly sbyte[] side;
-        private readonly Dictionary<Vector3, int> weldIds = [];
-        private readonly List<Vector3> weldPositions = [];
-        private readonly List<float> weldDistances = [];
-        private readonly Dictionary<long, int> planeIds = new(PairKeyComparer.Instance);
-        private readonly List<Vector3> planePoints = [];
         private readonly Piece upper;
         private readonly Piece lower;
+        private Dictionary<Vector3, int> weldIds = null!;
+        private readonly List<Vector3> weldPositions = [];
+        private readonly List<float> weldDistances = [];
+        private Dictionary<long, int> planeIds = null!;
+        private readonly List<Vector3> planePoints = [];
+        private Dictionary<long, int> cutIds = null!;
 
         public Cut(Mesh mesh, Vector3 point, Vector3 n)
         {
@@ -82,8 +86,8 @@ public static class MeshSlicer
                 distance[i] = d;
                 side[i] = d > tolerance ? (sbyte)1 : d < -tolerance ? (sbyte)-1 : (sbyte)0;
             }
-            upper = new Piece(this, mesh);
-            lower = new Piece(this, mesh);
+            upper = new Piece(this);
+            lower = new Piece(this);
         }
 
         public SliceResult? Run()
@@ -92,6 +96,15 @@ public static class MeshSlicer
             {
                 return null;
             }
+            int crossing = CountPieces();
+            // Each crossing triangle adds at most two cut points and three welded corners.
+            weldIds = new Dictionary<Vector3, int>(3 * crossing);
+            weldPositions.Capacity = weldDistances.Capacity = 3 * crossing;
+            planeIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
+            planePoints.Capacity = 2 * crossing;
+            cutIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
+            upper.Allocate(crossing);
+            lower.Allocate(crossing);
             for (int s = 0; s < source.SubMeshCount; s++)
             {
                 var triangles = source.GetTriangles(s);
@@ -117,34 +130,42 @@ public static class MeshSlicer
             return above && below;
         }
 
-        private void SortTriangle(int subMesh, int i0, int i1, int i2)
+        /// <summary>How a triangle goes to the pieces; the corners come back turned so the special one is first.</summary>
+        private enum Split
+        {
+            None,
+            WholeUpper,
+            WholeLower,
+            /// <summary>The first corner on the plane, the other two on either side.</summary>
+            CornerOnPlane,
+            /// <summary>The first corner alone on its side.</summary>
+            CornerAlone,
+        }
+
+        private Split Classify(ref int i0, ref int i1, ref int i2)
         {
             if (i0 == i1 || i1 == i2 || i2 == i0)
             {
-                return;
+                return Split.None;
             }
             int s0 = side[i0];
             int s1 = side[i1];
             int s2 = side[i2];
             if (s0 >= 0 && s1 >= 0 && s2 >= 0 && (s0 | s1 | s2) != 0)
             {
-                EmitWhole(upper, subMesh, i0, i1, i2);
-                return;
+                return Split.WholeUpper;
             }
             if (s0 <= 0 && s1 <= 0 && s2 <= 0 && (s0 | s1 | s2) != 0)
             {
-                EmitWhole(lower, subMesh, i0, i1, i2);
-                return;
+                return Split.WholeLower;
             }
             if (s0 == 0 && s1 == 0 && s2 == 0)
             {
                 // A face in the plane bounds the material behind it: one facing along the
                 // normal is the top of the lower piece.
                 var faceNormal = Vector3.Cross(positions[i1] - positions[i0], positions[i2] - positions[i0]);
-                EmitWhole(Vector3.Dot(faceNormal, normal) > 0f ? lower : upper, subMesh, i0, i1, i2);
-                return;
+                return Vector3.Dot(faceNormal, normal) > 0f ? Split.WholeLower : Split.WholeUpper;
             }
-            // The plane crosses: turn the corners so the special one comes first.
             if (s1 == 0 || (s0 != 0 && s2 != 0 && s1 != s0 && s1 != s2))
             {
                 (i0, i1, i2) = (i1, i2, i0);
@@ -153,23 +174,71 @@ public static class MeshSlicer
             {
                 (i0, i1, i2) = (i2, i0, i1);
             }
-            if (side[i0] == 0)
+            return side[i0] == 0 ? Split.CornerOnPlane : Split.CornerAlone;
+        }
+
+        /// <summary>The counting pass: every piece's triangles per sub-mesh and source vertices used; returns the triangles the plane crosses.</summary>
+        private int CountPieces()
+        {
+            int crossing = 0;
+            for (int s = 0; s < source.SubMeshCount; s++)
             {
-                // One corner on the plane, the other two on either side.
-                var c = CutCorner(i1, i2);
-                var z = VertexCorner(i0);
-                Emit(PieceOf(side[i1]), subMesh, z, VertexCorner(i1), c);
-                Emit(PieceOf(side[i2]), subMesh, z, c, VertexCorner(i2));
+                var triangles = source.GetTriangles(s);
+                for (int t = 0; t + 2 < triangles.Length; t += 3)
+                {
+                    int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
+                    switch (Classify(ref i0, ref i1, ref i2))
+                    {
+                        case Split.WholeUpper:
+                            upper.Count(s, 1, i0, i1, i2);
+                            break;
+                        case Split.WholeLower:
+                            lower.Count(s, 1, i0, i1, i2);
+                            break;
+                        case Split.CornerOnPlane:
+                            PieceOf(side[i1]).Count(s, 1, i0, i1, i1);
+                            PieceOf(side[i2]).Count(s, 1, i0, i2, i2);
+                            crossing++;
+                            break;
+                        case Split.CornerAlone:
+                            PieceOf(side[i0]).Count(s, 1, i0, i0, i0);
+                            PieceOf(side[i1]).Count(s, 2, i1, i2, i2);
+                            crossing++;
+                            break;
+                    }
+                }
             }
-            else
+            return crossing;
+        }
+
+        private void SortTriangle(int subMesh, int i0, int i1, int i2)
+        {
+            switch (Classify(ref i0, ref i1, ref i2))
             {
-                // One corner alone on its side.
-                var p = CutCorner(i0, i1);
-                var q = CutCorner(i0, i2);
-                Emit(PieceOf(side[i0]), subMesh, VertexCorner(i0), p, q);
-                var far = PieceOf(side[i1]);
-                Emit(far, subMesh, p, VertexCorner(i1), VertexCorner(i2));
-                Emit(far, subMesh, p, VertexCorner(i2), q);
+                case Split.WholeUpper:
+                    EmitWhole(upper, subMesh, i0, i1, i2);
+                    break;
+                case Split.WholeLower:
+                    EmitWhole(lower, subMesh, i0, i1, i2);
+                    break;
+                case Split.CornerOnPlane:
+                {
+                    var c = CutCorner(i1, i2);
+                    var z = VertexCorner(i0);
+                    Emit(PieceOf(side[i1]), subMesh, z, VertexCorner(i1), c);
+                    Emit(PieceOf(side[i2]), subMesh, z, c, VertexCorner(i2));
+                    break;
+                }
+                case Split.CornerAlone:
+                {
+                    var p = CutCorner(i0, i1);
+                    var q = CutCorner(i0, i2);
+                    Emit(PieceOf(side[i0]), subMesh, VertexCorner(i0), p, q);
+                    var far = PieceOf(side[i1]);
+                    Emit(far, subMesh, p, VertexCorner(i1), VertexCorner(i2));
+                    Emit(far, subMesh, p, VertexCorner(i2), q);
+                    break;
+                }
             }
         }
 
@@ -194,7 +263,7 @@ public static class MeshSlicer
                 int w = Weld(i);
                 planeId = PlanePoint(PairKeyComparer.Key(w, w), weldPositions[w]);
             }
-            return new Corner(i, -1, planeId);
+            return new Corner(i, -1, -1, planeId);
         }
 
         /// <summary>The point where the plane crosses edge (a, b); the two ends lie on opposite sides.</summary>
@@ -213,7 +282,18 @@ public static class MeshSlicer
             var pa = weldPositions[wa];
             var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
             int planeId = PlanePoint(PairKeyComparer.Key(wa, wb), point);
-            return a < b ? new Corner(a, b, planeId) : new Corner(b, a, planeId);
+            if (a > b)
+            {
+                (a, b) = (b, a);
+            }
+            // One cut vertex per source edge, shared by both pieces (seams keep their split).
+            long key = PairKeyComparer.Key(a, b);
+            if (!cutIds.TryGetValue(key, out int cutId))
+            {
+                cutId = cutIds.Count;
+                cutIds[key] = cutId;
+            }
+            return new Corner(a, b, cutId, planeId);
         }
 
         private int Weld(int i)
@@ -243,8 +323,9 @@ public static class MeshSlicer
         /// <summary>The cap of the upper piece (facing −normal), as triangles over plane point ids.</summary>
         private List<int> BuildCap()
         {
-            var result = new List<int>();
             var edges = upper.OpenPlaneEdges();
+            // A polygon of n corners, holes bridged in, takes about n triangles.
+            var result = new List<int>(3 * (edges.Count + 2));
             if (edges.Count < 3)
             {
                 return result;
@@ -270,199 +351,10 @@ public static class MeshSlicer
             return Vector3.Normalize(Vector3.Cross(helper, n));
         }
 
-        /// <summary>A triangle corner: an original vertex (B = −1) or the cut point of edge (A, B); PlaneId ≥ 0 when it lies on the plane.</summary>
-        private readonly record struct Corner(int A, int B, int PlaneId);
-
-        /// <summary>One output piece under construction.</summary>
-        private sealed class Piece
-        {
-            private readonly Cut cut;
-            private readonly int[] vertexMap;
-            private readonly Dictionary<long, int> cutMap = new(PairKeyComparer.Instance);
-            private readonly List<int>[] triangles;
-            private readonly List<(int From, int To)> planeEdges = [];
-            private readonly List<Vector3> positions;
-            private readonly List<Vector3> normals;
-            private readonly List<Vector2> uvs;
-            private readonly List<Vector4> colors;
-
-            public Piece(Cut cut, Mesh source)
-            {
-                this.cut = cut;
-                int count = cut.positions.Length;
-                vertexMap = new int[count];
-                Array.Fill(vertexMap, -1);
-                // Room for every source vertex up front: growing the lists costs more than the slack.
-                positions = new List<Vector3>(count);
-                normals = new List<Vector3>(cut.normals is null ? 0 : count);
-                uvs = new List<Vector2>(cut.uvs is null ? 0 : count);
-                colors = new List<Vector4>(cut.colors is null ? 0 : count);
-                triangles = new List<int>[source.SubMeshCount];
-                for (int i = 0; i < triangles.Length; i++)
-                {
-                    triangles[i] = new List<int>(source.GetTriangles(i).Length + 16);
-                }
-            }
-
-            public int Index(Corner corner)
-            {
-                if (corner.B < 0)
-                {
-                    int mapped = vertexMap[corner.A];
-                    if (mapped < 0)
-                    {
-                        mapped = CopyVertex(corner.A);
-                        vertexMap[corner.A] = mapped;
-                    }
-                    return mapped;
-                }
-                long key = PairKeyComparer.Key(corner.A, corner.B);
-                if (!cutMap.TryGetValue(key, out int index))
-                {
-                    float da = cut.distance[corner.A];
-                    float t = da / (da - cut.distance[corner.B]);
-                    index = AddVertex(corner.A, corner.B, t, cut.planePoints[corner.PlaneId]);
-                    cutMap[key] = index;
-                }
-                return index;
-            }
-
-            public void Add(int subMesh, int a, int b, int c)
-            {
-                var list = triangles[subMesh];
-                list.Add(a);
-                list.Add(b);
-                list.Add(c);
-            }
-
-            public void PlaneEdge(int from, int to)
-            {
-                if (from >= 0 && to >= 0 && from != to)
-                {
-                    planeEdges.Add((from, to));
-                }
-            }
-
-            /// <summary>
-            /// The rim of the hole the cap must fill: edges on the plane that no triangle of this
-            /// piece runs back along, returned reversed (as the cap runs them).
-            /// </summary>
-            public List<(int From, int To)> OpenPlaneEdges()
-            {
-                var balance = new Dictionary<long, int>(planeEdges.Count, PairKeyComparer.Instance);
-                foreach (var (from, to) in planeEdges)
-                {
-                    long forward = PairKeyComparer.Key(from, to);
-                    long backward = PairKeyComparer.Key(to, from);
-                    if (balance.TryGetValue(backward, out int back) && back > 0)
-                    {
-                        balance[backward] = back - 1;
-                    }
-                    else
-                    {
-                        balance[forward] = balance.GetValueOrDefault(forward) + 1;
-                    }
-                }
-                var open = new List<(int, int)>();
-                foreach (var (from, to) in planeEdges)
-                {
-                    long forward = PairKeyComparer.Key(from, to);
-                    if (balance.TryGetValue(forward, out int left) && left > 0)
-                    {
-                        balance[forward] = left - 1;
-                        open.Add((to, from));
-                    }
-                }
-                return open;
-            }
-
-            public Mesh Build(string name, List<int> cap, Vector3 capNormal, bool flip)
-            {
-                var capMap = new Dictionary<int, int>();
-                var capTriangles = new int[cap.Count];
-                var axisU = Perpendicular(capNormal);
-                var axisV = Vector3.Cross(capNormal, axisU);
-                for (int i = 0; i < cap.Count; i++)
-                {
-                    int id = cap[i];
-                    if (!capMap.TryGetValue(id, out int index))
-                    {
-                        index = positions.Count;
-                        var p = cut.planePoints[id];
-                        positions.Add(p);
-                        normals.Add(capNormal);
-                        uvs.Add(new Vector2(Vector3.Dot(p, axisU), Vector3.Dot(p, axisV)));
-                        colors.Add(Vector4.One);
-                        capMap[id] = index;
-                    }
-                    capTriangles[i] = index;
-                }
-                if (flip)
-                {
-                    for (int i = 0; i + 2 < capTriangles.Length; i += 3)
-                    {
-                        (capTriangles[i + 1], capTriangles[i + 2]) = (capTriangles[i + 2], capTriangles[i + 1]);
-                    }
-                }
-                var mesh = new Mesh
-                {
-                    Name = name,
-                    Positions = [.. positions],
-                    Normals = cut.normals is null ? [] : [.. normals],
-                    Uvs = cut.uvs is null ? [] : [.. uvs],
-                    Colors = cut.colors is null ? null : [.. colors],
-                };
-                mesh.SetSubMeshCount(triangles.Length + 1);
-                for (int s = 0; s < triangles.Length; s++)
-                {
-                    mesh.SetTriangles([.. triangles[s]], s);
-                }
-                mesh.SetTriangles(capTriangles, triangles.Length);
-                if (cut.normals is null)
-                {
-                    mesh.RecalculateNormals();
-                }
-                mesh.RecalculateBounds();
-                return mesh;
-            }
-
-            /// <summary>Takes a source vertex over as it stands: its attributes need no blending.</summary>
-            private int CopyVertex(int i)
-            {
-                positions.Add(cut.positions[i]);
-                if (cut.normals is { } n)
-                {
-                    normals.Add(n[i]);
-                }
-                if (cut.uvs is { } uv)
-                {
-                    uvs.Add(uv[i]);
-                }
-                if (cut.colors is { } c)
-                {
-                    colors.Add(c[i]);
-                }
-                return positions.Count - 1;
-            }
-
-            private int AddVertex(int a, int b, float t, Vector3 position)
-            {
-                positions.Add(position);
-                if (cut.normals is { } n)
-                {
-                    var blended = Vector3.Lerp(n[a], n[b], t);
-                    normals.Add(blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a]);
-                }
-                if (cut.uvs is { } uv)
-                {
-                    uvs.Add(Vector2.Lerp(uv[a], uv[b], t));
-                }
-                if (cut.colors is { } c)
-                {
-                    colors.Add(c[a] + ((c[b] - c[a]) * t));
-                }
-                return positions.Count - 1;
-            }
-        }
+        /// <summary>
+        /// A triangle corner: an original vertex (B = −1) or the cut point <paramref name="CutId"/>
+        /// of edge (A, B); PlaneId ≥ 0 when it lies on the plane.
+        /// </summary>
+        private readonly record struct Corner(int A, int B, int CutId, int PlaneId);
     }
 }

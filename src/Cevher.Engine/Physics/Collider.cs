@@ -26,6 +26,8 @@ public abstract class Collider : Component
     [NonSerialized] internal int SyncedVersion = int.MinValue;
     [NonSerialized] internal Vector3 SyncedScale;
     [NonSerialized] internal Matrix4x4 SyncedRelativePose;
+    // Set when the sync moved the shape in place: its bounding box is old until recomputed.
+    [NonSerialized] internal bool BoxStale;
 
     /// <summary>
     /// A trigger has no contact response: things pass through it and trigger callbacks

@@ -205,9 +205,6 @@ internal sealed class PhysicsQueries
         {
             return false;
         }
-        // Shapes moved in place since the last tree update still have their old boxes: the few
-        // looked at here get theirs recomputed rather than the whole tree refitted.
-        bool stale = owner.TreeStale;
         uint mask = queryMask;
         for (int layer = 0; mask != 0; layer++, mask >>= 1)
         {
@@ -221,9 +218,12 @@ internal sealed class PhysicsQueries
                 {
                     continue;
                 }
-                if (stale)
+                // A shape the sync moved in place still has its old box: the few looked at here
+                // get theirs recomputed rather than the whole tree refitted.
+                if (c.BoxStale)
                 {
                     ((IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
+                    c.BoxStale = false;
                 }
                 if (Touches(shape.WorldBoundingBox, bounds))
                 {

@@ -256,7 +256,7 @@ public sealed partial class PhysicsWorld
             }
             else if (c.StaticBody is { } body)
             {
-                MoveStandalone(body, t);
+                MoveStandalone(c, body, t);
             }
         }
         foreach (var rb in bodies)
@@ -297,7 +297,7 @@ public sealed partial class PhysicsWorld
     /// the pose in place; the tree refits the shape in its next update, and only when it has
     /// left the margin the tree keeps around every moving shape.
     /// </summary>
-    private void MoveStandalone(RigidBody body, Transform t)
+    private void MoveStandalone(Collider c, RigidBody body, Transform t)
     {
         if (body.MotionType != MotionType.Kinematic || !body.IsActive)
         {
@@ -310,11 +310,9 @@ public sealed partial class PhysicsWorld
         ref var data = ref body.Data;
         data.Position = t.Position.ToJitter();
         data.Orientation = t.Rotation.ToJitter();
+        c.BoxStale = true;
         treeStale = true;
     }
-
-    /// <summary>True while shapes moved in place wait for the tree's next update (their bounding boxes are old too).</summary>
-    internal bool TreeStale => treeStale;
 
     /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself).</summary>
     internal void RefitTree()

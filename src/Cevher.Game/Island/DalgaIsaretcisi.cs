@@ -24,6 +24,7 @@ public sealed class DalgaIsaretcisi : Component
     public Label? Yazi;
 
     [NonSerialized] private int gosterilenSayi = -1;
+    [NonSerialized] private Camera? kamera;
 
     protected override void LateTick()
     {
@@ -31,12 +32,17 @@ public sealed class DalgaIsaretcisi : Component
         {
             return;
         }
-        var kamera = Camera.Main(Runtime);
+        // Looking the camera up walks the whole scene: done again only when the one found stops.
+        if (kamera is not { IsActiveAndEnabled: true })
+        {
+            kamera = Camera.Main(Runtime);
+        }
         var dalga = AdaYonetici.Instance?.Canlilar?.Transform;
         int sayi = 0;
         var merkez = Vector3.Zero;
-        foreach (var canli in dalga?.Children ?? [])
+        for (int i = 0; i < (dalga?.ChildCount ?? 0); i++)
         {
+            var canli = dalga!.GetChild(i);
             // Clones of the staff hero share the container; only enemies count.
             if (canli.SceneObject.GetComponent<MobKalitim>() is not null && canli.SceneObject.Layer != Katmanlar.Dost)
             {

@@ -1,0 +1,229 @@
+namespace Cevher.Engine.Geometry;
+
+public static partial class MeshSlicer
+{
+    private sealed partial class Cut
+    {
+        /// <summary>One output piece under construction.</summary>
+        private sealed class Piece
+        {
+            private readonly Cut cut;
+            private readonly int[] vertexMap;
+            private readonly int[] triangleCounts;
+            private int usedVertices;
+            private int[][] triangles = [];
+            private int[] filled = [];
+            private int[] cutMap = [];
+            private List<VertexSource> vertices = [];
+            private List<(int From, int To)> planeEdges = [];
+
+            public Piece(Cut cut)
+            {
+                this.cut = cut;
+                vertexMap = new int[cut.positions.Length];
+                Array.Fill(vertexMap, -1);
+                triangleCounts = new int[cut.source.SubMeshCount];
+            }
+
+            /// <summary>Counting pass: <paramref name="count"/> more triangles in <paramref name="subMesh"/>, over source vertices a, b and c.</summary>
+            public void Count(int subMesh, int count, int a, int b, int c)
+            {
+                triangleCounts[subMesh] += count;
+                Use(a);
+                Use(b);
+                Use(c);
+            }
+
+            private void Use(int i)
+            {
+                // Marked −2 until the emitting pass gives the vertex its index.
+                if (vertexMap[i] == -1)
+                {
+                    vertexMap[i] = -2;
+                    usedVertices++;
+                }
+            }
+
+            /// <summary>Makes the triangle arrays at their counted sizes, and room for the vertices and the cut's edges.</summary>
+            public void Allocate(int crossing)
+            {
+                triangles = new int[triangleCounts.Length][];
+                filled = new int[triangleCounts.Length];
+                for (int s = 0; s < triangles.Length; s++)
+                {
+                    triangles[s] = new int[triangleCounts[s] * 3];
+                }
+                cutMap = new int[2 * crossing];
+                Array.Fill(cutMap, -1);
+                vertices = new List<VertexSource>(usedVertices + (2 * crossing));
+                planeEdges = new List<(int, int)>(2 * crossing);
+            }
+
+            public int Index(Corner corner)
+            {
+                if (corner.B < 0)
+                {
+                    int mapped = vertexMap[corner.A];
+                    if (mapped < 0)
+                    {
+                        mapped = vertices.Count;
+                        vertices.Add(new VertexSource(corner.A, -1, 0f, -1));
+                        vertexMap[corner.A] = mapped;
+                    }
+                    return mapped;
+                }
+                int index = cutMap[corner.CutId];
+                if (index < 0)
+                {
+                    index = vertices.Count;
+                    float da = cut.distance[corner.A];
+                    float t = da / (da - cut.distance[corner.B]);
+                    vertices.Add(new VertexSource(corner.A, corner.B, t, corner.PlaneId));
+                    cutMap[corner.CutId] = index;
+                }
+                return index;
+            }
+
+            public void Add(int subMesh, int a, int b, int c)
+            {
+                var list = triangles[subMesh];
+                int at = filled[subMesh];
+                list[at] = a;
+                list[at + 1] = b;
+                list[at + 2] = c;
+                filled[subMesh] = at + 3;
+            }
+
+            public void PlaneEdge(int from, int to)
+            {
+                if (from >= 0 && to >= 0 && from != to)
+                {
+                    planeEdges.Add((from, to));
+                }
+            }
+
+            /// <summary>
+            /// The rim of the hole the cap must fill: edges on the plane that no triangle of this
+            /// piece runs back along, returned reversed (as the cap runs them).
+            /// </summary>
+            public List<(int From, int To)> OpenPlaneEdges()
+            {
+                var balance = new Dictionary<long, int>(planeEdges.Count, PairKeyComparer.Instance);
+                foreach (var (from, to) in planeEdges)
+                {
+                    long forward = PairKeyComparer.Key(from, to);
+                    long backward = PairKeyComparer.Key(to, from);
+                    if (balance.TryGetValue(backward, out int back) && back > 0)
+                    {
+                        balance[backward] = back - 1;
+                    }
+                    else
+                    {
+                        balance[forward] = balance.GetValueOrDefault(forward) + 1;
+                    }
+                }
+                var open = new List<(int, int)>();
+                foreach (var (from, to) in planeEdges)
+                {
+                    long forward = PairKeyComparer.Key(from, to);
+                    if (balance.TryGetValue(forward, out int left) && left > 0)
+                    {
+                        balance[forward] = left - 1;
+                        open.Add((to, from));
+                    }
+                }
+                return open;
+            }
+
+            public Mesh Build(string name, List<int> cap, Vector3 capNormal, bool flip)
+            {
+                // The cap's points become vertices of their own (with the cap's normal), after the rest.
+                var capMap = new int[cut.planePoints.Count];
+                Array.Fill(capMap, -1);
+                var capTriangles = new int[cap.Count];
+                int count = vertices.Count;
+                var capPoints = new List<int>();
+                for (int i = 0; i < cap.Count; i++)
+                {
+                    int id = cap[i];
+                    if (capMap[id] < 0)
+                    {
+                        capMap[id] = count + capPoints.Count;
+                        capPoints.Add(id);
+                    }
+                    capTriangles[i] = capMap[id];
+                }
+                if (flip)
+                {
+                    for (int i = 0; i + 2 < capTriangles.Length; i += 3)
+                    {
+                        (capTriangles[i + 1], capTriangles[i + 2]) = (capTriangles[i + 2], capTriangles[i + 1]);
+                    }
+                }
+
+                int total = count + capPoints.Count;
+                var positions = new Vector3[total];
+                var normals = cut.normals is null ? null : new Vector3[total];
+                var uvs = cut.uvs is null ? null : new Vector2[total];
+                var colors = cut.colors is null ? null : new Vector4[total];
+                for (int v = 0; v < count; v++)
+                {
+                    var (a, b, t, planeId) = vertices[v];
+                    if (b < 0)
+                    {
+                        // A source vertex as it stands: its attributes need no blending.
+                        positions[v] = cut.positions[a];
+                        normals?[v] = cut.normals![a];
+                        uvs?[v] = cut.uvs![a];
+                        colors?[v] = cut.colors![a];
+                        continue;
+                    }
+                    positions[v] = cut.planePoints[planeId];
+                    if (normals is not null)
+                    {
+                        var n = cut.normals!;
+                        var blended = Vector3.Lerp(n[a], n[b], t);
+                        normals[v] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
+                    }
+                    uvs?[v] = Vector2.Lerp(cut.uvs![a], cut.uvs[b], t);
+                    colors?[v] = cut.colors![a] + ((cut.colors[b] - cut.colors[a]) * t);
+                }
+                var axisU = Perpendicular(capNormal);
+                var axisV = Vector3.Cross(capNormal, axisU);
+                for (int k = 0; k < capPoints.Count; k++)
+                {
+                    int v = count + k;
+                    var p = cut.planePoints[capPoints[k]];
+                    positions[v] = p;
+                    normals?[v] = capNormal;
+                    uvs?[v] = new Vector2(Vector3.Dot(p, axisU), Vector3.Dot(p, axisV));
+                    colors?[v] = Vector4.One;
+                }
+
+                var mesh = new Mesh
+                {
+                    Name = name,
+                    Positions = positions,
+                    Normals = normals ?? [],
+                    Uvs = uvs ?? [],
+                    Colors = colors,
+                };
+                mesh.SetSubMeshCount(triangles.Length + 1);
+                for (int s = 0; s < triangles.Length; s++)
+                {
+                    mesh.SetTriangles(triangles[s], s);
+                }
+                mesh.SetTriangles(capTriangles, triangles.Length);
+                if (normals is null)
+                {
+                    mesh.RecalculateNormals();
+                }
+                mesh.RecalculateBounds();
+                return mesh;
+            }
+        }
+
+        /// <summary>Where an output vertex comes from: source vertex A (B = −1), or the cut point of edge (A, B) at T along it.</summary>
+        private readonly record struct VertexSource(int A, int B, float T, int PlaneId);
+    }
+}
