@@ -100,11 +100,11 @@ internal static class AgentAvoidance
         Span<int> near, Span<float> nearDistance)
     {
         var p = agents[i].Position;
-        int cx = AgentGrid.Cell(p.X);
-        int cz = AgentGrid.Cell(p.Z);
+        int cx = grid.Cell(p.X);
+        int cz = grid.Cell(p.Z);
         int count = 0;
         // Beyond this ring every agent lies out of range.
-        int lastRing = float.IsFinite(reach) ? (int)MathF.Ceiling(reach / AgentGrid.CellSize) : 0;
+        int lastRing = float.IsFinite(reach) ? (int)MathF.Ceiling(reach / grid.CellSize) : 0;
         for (int ring = 0; ring <= lastRing; ring++)
         {
             for (int x = cx - ring; x <= cx + ring; x++)
@@ -121,7 +121,7 @@ internal static class AgentAvoidance
                 }
             }
             // Every unseen agent stands at least this far away.
-            float unseen = ring * AgentGrid.CellSize;
+            float unseen = ring * grid.CellSize;
             if (count == MaxNeighbours && unseen * unseen > nearDistance[count - 1])
             {
                 break;
