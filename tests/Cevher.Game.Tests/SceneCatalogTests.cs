@@ -10,6 +10,6 @@ public sealed class SceneCatalogTests
         using var runtime = GameBoot.Create();
 
         Assert.Equal(["Baslangic", "AnaMekanik", "DevAgacModu", "SehirdeHayatdaKalmaModu", "Demo",
-            "AjanTestSahnesi", "AjanPenceSahnesi", "AjanSilahSahnesi", "AjanTakipSahnesi", "AjanRagdolSahnesi"], runtime.Scenes.RegisteredNames);
+            "AjanTestSahnesi", "AjanPenceSahnesi", "AjanSilahSahnesi", "AjanTakipSahnesi", "AjanRagdolSahnesi", "Zindan"], runtime.Scenes.RegisteredNames);
     }
 }

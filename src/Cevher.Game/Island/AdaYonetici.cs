@@ -81,6 +81,9 @@ public sealed class AdaYonetici : Component
     public YetenekYonetici? _YetnekYonetici;
     public SceneObject? YetenekSatinAlmaEkrani;
 
+    /// <summary>While set (the player is away in the dungeon) the wave clock stands still and START NOW hides.</summary>
+    public bool DalgaSaatiDurdu;
+
     [NonSerialized] private float gosterilenSayac = float.NaN;
     [NonSerialized] private Vector3? sonrakiNokta;
 
@@ -135,10 +138,13 @@ public sealed class AdaYonetici : Component
 
     protected override void Tick()
     {
-        AnlikSaldırıBeklemeSuresi -= Time.DeltaTime;
-        if (AnlikSaldırıBeklemeSuresi <= 0f)
+        if (!DalgaSaatiDurdu)
         {
-            SaldiriBaslat();
+            AnlikSaldırıBeklemeSuresi -= Time.DeltaTime;
+            if (AnlikSaldırıBeklemeSuresi <= 0f)
+            {
+                SaldiriBaslat();
+            }
         }
         float sayac = MathF.Ceiling(AnlikSaldırıBeklemeSuresi);
         // The countdown shows whole seconds: its text is made again only when the second changes, not every frame.
@@ -147,7 +153,7 @@ public sealed class AdaYonetici : Component
             gosterilenSayac = sayac;
             SaldıkrıSayacıText.Text = SayiYazimi.Duz(sayac);
         }
-        SimdiButtonu?.SetActive(CanlilarBos);
+        SimdiButtonu?.SetActive(CanlilarBos && !DalgaSaatiDurdu);
         Kayit.YazGenel(KayitAnahtarlari.CevherMiktari, CevherMiktarı);
     }
 

@@ -35,7 +35,7 @@ public static class AnaMekanikScene
         yonetici.PremunyumAktiv = launch.Premium ? 1 : 0;
         yonetici.YokolmaMateryeli = new Material("Yokolma", new Color(0.9f, 0.95f, 1f, 0.6f)) { Unlit = true };
 
-        scene.CreateObject("EfektYonetici").AddComponent<EfektYonetici>();
+        scene.CreateObject("EfektYonetici").AddComponent<EfektYonetici>().KanamaObjesi = KanKurulumu.KanamaSablonu(scene);
         scene.CreateObject("SesYonetici").AddComponent<SesYonetici>();
         var materyeller = scene.CreateObject("MateryelYonetici").AddComponent<MateryelYonetici>();
         materyeller.KanKesigi = new Material("KanKesigi", KanKesigiRengi);

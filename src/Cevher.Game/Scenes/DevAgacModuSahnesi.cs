@@ -1,6 +1,7 @@
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Island;
+using Cevher.Game.Scenes.Dungeon;
 using Cevher.Game.Scenes.Island;
 using Cevher.Game.Shell;
 
@@ -8,7 +9,8 @@ namespace Cevher.Game.Scenes;
 
 /// <summary>
 /// "DevAgacModu", the island defence mode: the island with its sea, sun and props, the giant
-/// tree, the director and its HUD, then the ninja, the enemy templates and the skill shop.
+/// tree, the director and its HUD, then the ninja, the enemy templates, the skill shop and the
+/// portal to the dungeon.
 /// </summary>
 public static class DevAgacModuSahnesi
 {
@@ -47,6 +49,7 @@ public static class DevAgacModuSahnesi
         MobSablonlari.Kur(scene, ada);
         var ekran = YetenekEkraniKurulumu.Kur(scene, hud, ada);
         KahramanSecimiKurulumu.Kur(scene, hud, ekran, ninja, steve, monkeyKing);
+        AdaPortali.Kur(scene);
         AdaKurulumuDunya.YolAginiHazirla(scene);
     }
 }

@@ -1,8 +1,10 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Scenes;
 using Cevher.Game.Bot;
+using Cevher.Game.Dungeon;
 using Cevher.Game.Scenes.Agents;
 using Cevher.Game.Scenes.City;
+using Cevher.Game.Scenes.Dungeon;
 using Cevher.Game.Shell;
 
 namespace Cevher.Game.Scenes;
@@ -22,6 +24,7 @@ public static class SceneCatalog
         (AjanTestSahnesi.SilahSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Silah)),
         (AjanTestSahnesi.TakipSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Takip)),
         (AjanTestSahnesi.RagdolSahnesi, s => AjanTestSahnesi.Build(s, AjanTestSahnesi.Bolum.Ragdol)),
+        (ZindanSahnesi.Name, ZindanSahnesi.Build),
     ];
 
     /// <summary>The names of the game's scenes in build-index order, known before any game exists (the hosts check --scene against them).</summary>
@@ -40,7 +43,8 @@ public static class SceneCatalog
     /// <summary>
     /// Starts the game at a scene, as the hosts' --scene option asks. The first scene and the
     /// main scene both start the game from its first scene (the main scene comes with it); a mode
-    /// starts the game and opens the mode as its menu button would; any other scene loads alone.
+    /// starts the game and opens the mode as its menu button would; the dungeon opens the island
+    /// and goes through its portal, as the player reaches it; any other scene loads alone.
     /// When the launch settings ask for autoplay, the bot joins the started scene (the first scene
     /// brings its own, so that it comes back with every restart).
     /// </summary>
@@ -61,6 +65,11 @@ public static class SceneCatalog
             case OyunYonetici.DevAgacModuSahnesi or OyunYonetici.SehirdeHayatdaKalmaModuSahnesi:
                 started = runtime.Scenes.LoadNow(BaslangicScene.Name);
                 started.CreateObject("ModAcici").AddComponent<ModAcici>().ModAdi = sceneName;
+                break;
+            case ZindanSahnesi.Name:
+                started = runtime.Scenes.LoadNow(BaslangicScene.Name);
+                started.CreateObject("ModAcici").AddComponent<ModAcici>().ModAdi = OyunYonetici.DevAgacModuSahnesi;
+                started.CreateObject(nameof(ZindanAcici)).AddComponent<ZindanAcici>();
                 break;
             default:
                 started = runtime.Scenes.LoadNow(sceneName);

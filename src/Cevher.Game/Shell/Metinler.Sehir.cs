@@ -15,13 +15,12 @@ public static partial class Metinler
     public static readonly Metin AsansorIpucu = new("Görevi başlatmak için asansöre gir", "Step into the elevator to start the mission");
     public static readonly Metin Karargah = new("KARARGÂH", "HEADQUARTERS");
     public static readonly Metin SehirKontrolleri = new(
-        "WASD yürü · Boşluk zıpla · sağ tık bak · F ya da sol tık vur · E kullan",
-        "WASD walk · Space jump · right-click look · F or left click hit · E use");
+        "WASD yürü · Boşluk zıpla · sağ tık bak · sol tuşla kaydırıp bırak: kes · E kullan",
+        "WASD walk · Space jump · right-click look · swipe with the left button, release: slash · E use");
 
     public static readonly Metin KapidanGir = new("[E] Binaya gir", "[E] Enter the building");
     public static readonly Metin KapidanCik = new("[E] Dışarı çık", "[E] Go back outside");
     public static readonly Metin PaneliSec = new("[Tık] ya da [E] Görevi seç", "[Click] or [E] Choose the mission");
-    public static readonly Metin Vur = new("VUR", "HIT");
 
     public static readonly Metin SehirKuruluyor = new("ŞEHİR KURULUYOR", "BUILDING THE CITY");
     public static readonly Metin YollarDoseniyor = new("Yollar döşeniyor…", "Laying the roads…");

@@ -15,14 +15,14 @@ public sealed class SehirdeAjanlarTests : IDisposable
 
     public void Dispose() => oyun.Dispose();
 
-    // Stands the player a step behind the zombie as it faces, and strikes until the zombie falls.
+    // Stands the player a step behind the zombie as it faces, and swings the sword until the zombie falls.
     private void Avla(IAKalitim zombi)
     {
         for (int deneme = 0; deneme < 40 && !zombi.Olu; deneme++)
         {
             oyun.Isinla(zombi.Transform.Position - (oyun.Oyuncu.Transform.Forward * 1.5f) + new Vector3(0f, 0.1f, 0f));
-            oyun.Bas(Key.F, 0.05f);
-            oyun.Calis(0.35f);
+            oyun.KilicSavur();
+            oyun.Calis(0.25f);
         }
         Assert.True(zombi.Olu, $"{zombi.Transform.Path} still stands with {zombi.AnlikCan} health; time scale {oyun.Rt.Time.TimeScale}");
     }

@@ -66,6 +66,17 @@ public sealed class SehirOyunu : IDisposable
         Calis(HeadlessRunner.FrameSeconds);
     }
 
+    /// <summary>One sword swing as the desktop makes it: the left button pressed, swiped right a little and released.</summary>
+    public void KilicSavur()
+    {
+        Rt.Input.PointerDown(0, new Vector2(700f, 500f));
+        Calis(2f / 60f);
+        Rt.Input.PointerMove(0, new Vector2(900f, 500f));
+        Calis(2f / 60f);
+        Rt.Input.PointerUp(0, new Vector2(900f, 500f));
+        Calis(2f / 60f);
+    }
+
     /// <summary>Selects the board's first mission of kind <typeparamref name="T"/>, refilling the board until one shows.</summary>
     public T Sec<T>() where T : GorevDatasi
     {

@@ -183,7 +183,7 @@ public sealed class SehirSenaryoTests : IDisposable
     }
 
     [Fact]
-    public void PlainBlow_HitsTheZombieInFront_ThroughTheDamageContract()
+    public void LeftButtonSwipe_SlashesTheZombieInFront_WithTheSwordsDamage()
     {
         oyun.GoreviBaslatVeBekle();
         var zombi = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Zombi)[0];
@@ -191,7 +191,7 @@ public sealed class SehirSenaryoTests : IDisposable
         var oyuncu = oyun.Oyuncu.Transform;
         oyun.Isinla(zombi.Transform.Position - (oyuncu.Forward * 1.5f) + new Vector3(0f, 0.1f, 0f));
         float once = ajan.IAnlikCaniAl() + zombi.GetComponent<Cevher.Game.Agents.IAKalitim>()!.AnlikKalkan;
-        oyun.Bas(Key.F, 0.05f);
+        oyun.KilicSavur();
         Assert.Equal(once - 20f, ajan.IAnlikCaniAl() + zombi.GetComponent<Cevher.Game.Agents.IAKalitim>()!.AnlikKalkan);
     }
 

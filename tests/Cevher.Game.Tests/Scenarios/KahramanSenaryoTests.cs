@@ -4,6 +4,7 @@ using Cevher.Engine.Rendering;
 using Cevher.Engine.Storage;
 using Cevher.Engine.UI;
 using Cevher.Game.Combat;
+using Cevher.Game.Dungeon;
 using Cevher.Game.Heroes;
 using Cevher.Game.Progress;
 using Cevher.Game.Shop;
@@ -348,7 +349,7 @@ public sealed class KahramanSenaryoTests
         oyun.Calis(0.5f);
 
         Assert.Empty(oyun.Ada.Parcalar.GetComponentsInChildren<MonkeyClone>());
-        Assert.NotEmpty(oyun.Rt.FindObjectsOfType<Dungeon.Sis>());
+        Assert.NotEmpty(oyun.Rt.FindObjectsOfType<Sis>());
     }
 
     [Fact]

@@ -8,12 +8,13 @@ using Cevher.Game.City;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
 using Cevher.Game.Shell;
+using Cevher.Game.Sword;
 
 namespace Cevher.Game.Scenes.City;
 
 /// <summary>
-/// The city's screen UI: the look area, hurt overlay, health bar, movement stick, jump and hit
-/// buttons, crosshair, use hint, clock, minimap, mission line and menu button; above them the
+/// The city's screen UI: the look area, hurt overlay, health bar, movement stick, jump button,
+/// sword stick, crosshair, use hint, clock, minimap, mission line and menu button; above them the
 /// city's own loading screen with its progress bar.
 /// </summary>
 internal static class SehirHudKurulumu
@@ -24,6 +25,7 @@ internal static class SehirHudKurulumu
     private const float RadarBoyu = 300f;
     private const float RadarYaricapi = 60f;
     private const int YuklemeSirasi = 5;
+    private const float KilicOluBolge = 0.15f;
 
     private static readonly Color Yari = new(0f, 0f, 0f, 0.5f);
     private static readonly Color Vurgu = Color.FromHex("#2BB8A3");
@@ -34,7 +36,7 @@ internal static class SehirHudKurulumu
     private static readonly Color InsanNoktasi = Color.FromHex("#7FD6FF");
     // --------------------------------------------------------------------------------------
 
-    public sealed record Parcalar(Bakma Bakma, Saat Saat, Radar Radar);
+    public sealed record Parcalar(Bakma Bakma, Saat Saat, Radar Radar, JoystickKilic Kilic);
 
     public static Parcalar Kur(Scene scene, SehirOyuncusuKurulumu.Parcalar oyuncu, SehirHaritaOlusturucusu harita, BinaYonetici binalar, float ilkYon)
     {
@@ -65,12 +67,12 @@ internal static class SehirHudKurulumu
             ayaklar.joystick = kontrol._Joystik;
         }
 
-        var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-70f, 250f)), new Color(1f, 1f, 1f, 0.22f), 75f);
+        var zipla = ui.Panel(hud, "ZiplamaButonu", Place.BottomRight(new Vector2(150f, 150f), new Vector2(-420f, 60f)), new Color(1f, 1f, 1f, 0.22f), 75f);
         CeviriliYazi.Bagla(ui.Label(zipla, "Text", Metinler.Ziplama.Yazi, Place.Fill(), 30f, bold: true), Metinler.Ziplama);
         kontrol._ZiplamaButtonu = zipla.AddComponent<ZıplamaButton>();
-        var vur = ui.Button(hud, "VurButonu", Metinler.Vur.Yazi, Place.BottomRight(new Vector2(200f, 200f), new Vector2(-240f, 60f)),
-            () => oyuncu.Vurus.Vur(), new Color(0.85f, 0.27f, 0.3f, 0.8f), 40f);
-        CeviriliYazi.Bagla(vur.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!, Metinler.Vur);
+        var kilic = ui.Stick<JoystickKilic>(hud, "KilicJoystick", Place.BottomRight(new Vector2(320f, 320f), new Vector2(-70f, 70f)));
+        kilic.DeadZone = KilicOluBolge;
+        CeviriliYazi.Bagla(ui.Label(kilic.Background!, "Text", Metinler.Kilic.Yazi, Place.Top(new Vector2(320f, 40f), new Vector2(0f, 44f)), 26f, bold: true), Metinler.Kilic);
 
         Nisangah(ui, hud);
         Ipucu(ui, hud, oyuncu.Etkilesim);
@@ -81,7 +83,7 @@ internal static class SehirHudKurulumu
         ui.Button(hud, "AnaMenuButonu", Metinler.Menu.Yazi, Place.TopLeft(new Vector2(170f, 70f), new Vector2(30f, -30f)),
             () => OyunYonetici.Instance?.Duraklat(), new Color(0.1f, 0.14f, 0.22f, 0.85f), 30f);
         YuklemeEkrani(ui, harita);
-        return new Parcalar(bakma, saat, radar);
+        return new Parcalar(bakma, saat, radar, kilic);
     }
 
     private static CanBari CanBari(UiBuilder ui, Canvas hud)

@@ -13,7 +13,7 @@ namespace Cevher.Game.Scenes.City;
 /// "SehirdeHayatdaKalmaModu", the city survival mode: the director and the clock, the
 /// headquarters with its board and elevator, the city root (hidden until a mission starts) with
 /// its sun, navigation surface, generator and agent container, the building director with its
-/// floor templates, the city player and the HUD.
+/// floor templates, the city player with its sword, the HUD and the blood-cube pool.
 /// </summary>
 public static class SehirdeHayatdaKalmaModuScene
 {
@@ -68,6 +68,8 @@ public static class SehirdeHayatdaKalmaModuScene
         var spawn = karargah.SpawnKonum.Transform;
         var oyuncu = SehirOyuncusuKurulumu.Kur(scene, spawn.Position);
         var hud = SehirHudKurulumu.Kur(scene, oyuncu, harita, binalar, spawn.EulerAngles.Y);
+        SehirOyuncusuKurulumu.KiliciBagla(scene, oyuncu, hud.Kilic);
+        KanKurulumu.Havuz(scene);
 
         var zaman = scene.CreateObject("ZamanYoneticisi").AddComponent<ZamanYoneticisi>();
         zaman.saat = hud.Saat;

@@ -24,10 +24,6 @@ public static class NinjaKurulumu
 {
     // ---- Tuning -------------------------------------------------------------------------
     private const float Hasar = 25f;
-    private const float MaxCan = 100f;
-    private const float CanYenileme = 1.5f;
-    private const float ZiplamaGucu = 6.5f;
-    private const float HareketHizi = 6f;
     // The box queries twice its scale: 3.2 wide, 0.08 thick, 4.6 long in front of the eyes.
     private static readonly Vector3 KesmeKupuOlcegi = new(1.6f, 0.04f, 2.3f);
     private static readonly Vector3 KesmeKupuKonumu = new(0f, -0.35f, 2.6f);
@@ -37,11 +33,14 @@ public static class NinjaKurulumu
     private const float RapidCutSuresi = 6f;
     private const float KilicOluBolge = 0.15f;
 
+    // The katana held before the chest; at rest it points out to the right, ahead and down.
+    private static readonly Vector3 KilicEli = new(0.35f, 1.0f, 0.3f);
+    private static readonly Vector3 KilicBeklemesi = new(1.25f, 0.35f, 1.0f);
+
     private static readonly Color Kiyafet = Color.FromHex("#1E2433");
     private static readonly Color KiyafetAcik = Color.FromHex("#2C3550");
     private static readonly Color Ten = Color.FromHex("#E9B98F");
     private static readonly Color Bant = Color.FromHex("#D9343F");
-    private static readonly Color Celik = Color.FromHex("#C9D3DE");
     private static readonly Color Kabza = Color.FromHex("#3B2415");
     // The inside of anything that does not say what it is made of: a pale fresh cut.
     private static readonly Color KesikRengi = Color.FromHex("#D9CBB0");
@@ -63,18 +62,15 @@ public static class NinjaKurulumu
 
         var kontrol = kok.AddComponent<KarakterKontroller>();
         kontrol.Hasar = Hasar;
-        kontrol.MaxCan = MaxCan;
-        kontrol.AnlikCan = MaxCan;
-        kontrol.AnlıkCanİyilestirme = CanYenileme;
-        kontrol.ZiplamaGucu = ZiplamaGucu;
-        kontrol.HareketHizi = HareketHizi;
+        KahramanKurulumu.TemelStatlar(kontrol);
         kontrol._Kamera = kameraObj;
         kontrol._YereBasma = iskelet.YereBasma;
 
         var kutu = KesmeKupu(scene, pivot.Transform, kameraObj, kontrol);
 
         var ui = new UiBuilder(scene);
-        Hud(ui, scene, iskelet, kontrol, kutu);
+        var kilic = Hud(ui, scene, iskelet, kontrol, kutu);
+        KilicKurulumu.Kur(scene, kok.Transform.Find("Figur")!, KilicEli, KilicBeklemesi, kutu.Kutu.Transform, kilic, Katmanlar.Kahraman);
 
         ada.NinjaKarakteri = kok;
         ada.KesmeKupu = kutu.Kutu;
@@ -154,7 +150,7 @@ public static class NinjaKurulumu
         return sablon;
     }
 
-    private static void Hud(UiBuilder ui, Scene scene, KahramanKurulumu.KahramanIskeleti iskelet, KarakterKontroller kontrol, KesmeParcalari kesme)
+    private static JoystickKilic Hud(UiBuilder ui, Scene scene, KahramanKurulumu.KahramanIskeleti iskelet, KarakterKontroller kontrol, KesmeParcalari kesme)
     {
         var ortak = KahramanKurulumu.OrtakHud(scene, iskelet);
         kontrol._KameraKontrol = ortak.Bakma;
@@ -187,6 +183,7 @@ public static class NinjaKurulumu
         seriKesme.JoystickKılıc = kilic;
         seriKesme.Sayac = sayac;
         seri.SceneObject.SetActive(false);
+        return kilic;
     }
 
     // A low-poly ninja: the root's feet are at its origin, it faces +z.
@@ -197,8 +194,6 @@ public static class NinjaKurulumu
         var kiyafetAcik = new Material("NinjaKiyafetAcik", KiyafetAcik);
         var ten = new Material("NinjaTen", Ten);
         var bant = new Material("NinjaBant", Bant);
-        var celik = new Material("NinjaCelik", Celik);
-        celik.SetFloat(ShaderProperties.Smoothness, 0.85f);
         var kabza = new Material("NinjaKabza", Kabza);
         var goz = new Material("NinjaGoz", Color.White) { Unlit = true };
 
@@ -217,14 +212,12 @@ public static class NinjaKurulumu
         Parca(scene, figur, "BantUcu1", MeshBuilder.Box(new Vector3(0.06f, 0.05f, 0.34f)), bant, new Vector3(0.06f, 1.86f, -0.36f), new Vector3(25f, 12f, 0f));
         Parca(scene, figur, "BantUcu2", MeshBuilder.Box(new Vector3(0.06f, 0.05f, 0.3f)), bant, new Vector3(-0.05f, 1.83f, -0.34f), new Vector3(35f, -10f, 0f));
 
-        // The katana on the back, hilt over the right shoulder.
+        // The empty scabbard on the back; the katana itself is in the hand.
         var kin = scene.CreateObject("Katana", figur).Transform;
         kin.LocalPosition = new Vector3(0f, 1.2f, -0.22f);
         kin.LocalEulerAngles = new Vector3(0f, 0f, 40f);
         Parca(scene, kin, "Kin", MeshBuilder.Box(new Vector3(0.07f, 0.9f, 0.05f)), kiyafetAcik, new Vector3(0f, -0.1f, 0f));
-        Parca(scene, kin, "Tsuba", MeshBuilder.Cylinder(0.07f, 0.03f, 8), kabza, new Vector3(0f, 0.37f, 0f));
-        Parca(scene, kin, "Kabza", MeshBuilder.Box(new Vector3(0.05f, 0.26f, 0.05f)), kabza, new Vector3(0f, 0.52f, 0f));
-        Parca(scene, kin, "Namlu", MeshBuilder.Box(new Vector3(0.03f, 0.1f, 0.02f)), celik, new Vector3(0f, 0.42f, 0f));
+        Parca(scene, kin, "KinAgzi", MeshBuilder.Box(new Vector3(0.08f, 0.05f, 0.06f)), kabza, new Vector3(0f, 0.37f, 0f));
     }
 
     private static void Parca(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null) =>
