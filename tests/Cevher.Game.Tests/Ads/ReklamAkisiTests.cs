@@ -195,6 +195,7 @@ public sealed class ReklamAkisiTests : IDisposable
         In(() => { Manager.OyunuYenidenBaslat(); return 0; });
         Run(1.5f);
         Assert.Null(ads.Showing);
+        Assert.Single(log.Lines, l => l == "Giris Basarili");
         SetSchedulerInterval(1f);
         In(() => { Manager.DevAgacAdasiAc(); return 0; });
         Run(0.1f);

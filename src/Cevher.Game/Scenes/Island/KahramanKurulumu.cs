@@ -26,6 +26,12 @@ public static class KahramanKurulumu
     /// <inheritdoc cref="BaslangicKonumu"/>
     public const float BaslangicYonu = 0f;
 
+    // Every hero starts with the same stats, so the stat cards mean the same for all of them.
+    private const float MaxCan = 100f;
+    private const float CanYenileme = 1.5f;
+    private const float ZiplamaGucu = 6.5f;
+    private const float HareketHizi = 6f;
+
     private const float Kutle = 70f;
     private const float SensorYaricapi = 0.3f;
     private const int YerdekiCisimSayisi = 1;
@@ -36,6 +42,17 @@ public static class KahramanKurulumu
     private const float EnAltBakis = 70f;
     private const float EnUstBakis = -60f;
     // --------------------------------------------------------------------------------------
+
+    /// <summary>Gives <paramref name="kahraman"/> the stats every hero starts with, at full health.</summary>
+    public static void TemelStatlar(IKahraman kahraman)
+    {
+        ArgumentNullException.ThrowIfNull(kahraman);
+        kahraman.KahramanMaxCan = MaxCan;
+        kahraman.KahramanAnlikCan = MaxCan;
+        kahraman.KahramanCanYenileme = CanYenileme;
+        kahraman.KahramanZiplamaGucu = ZiplamaGucu;
+        kahraman.KahramanHareketHizi = HareketHizi;
+    }
 
     /// <summary>A hero's body, camera rig and HUD group as built.</summary>
     public sealed record KahramanIskeleti(SceneObject Kok, YereBasma YereBasma, SceneObject Pivot, SceneObject Kamera, RectTransform Hud);

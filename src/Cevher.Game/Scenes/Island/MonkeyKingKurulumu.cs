@@ -24,10 +24,6 @@ public static class MonkeyKingKurulumu
 {
     // ---- Tuning -------------------------------------------------------------------------
     private const float Hasar = 14f;
-    private const float MaxCan = 100f;
-    private const float CanYenileme = 1.5f;
-    private const float ZiplamaGucu = 6.5f;
-    private const float HareketHizi = 6f;
     private const float CloneAtmaBekleme = 6f;
     private const float ClonlanmaBekleme = 15f;
     private const float CloneOmru = 12f;
@@ -62,11 +58,7 @@ public static class MonkeyKingKurulumu
         var kok = iskelet.Kok;
         var kral = kok.AddComponent<KarakterMonkeyKing>();
         kral.Hasar = Hasar;
-        kral.MaxCan = MaxCan;
-        kral.AnlikCan = MaxCan;
-        kral.AnlıkCanİyilestirme = CanYenileme;
-        kral.ZiplamaGucu = ZiplamaGucu;
-        kral.HareketHizi = HareketHizi;
+        KahramanKurulumu.TemelStatlar(kral);
         kral._Kamera = iskelet.Kamera;
         kral._YereBasma = iskelet.YereBasma;
         kral._CloneAtmaBeklemeSuresi = CloneAtmaBekleme;

@@ -24,10 +24,6 @@ public static class NinjaKurulumu
 {
     // ---- Tuning -------------------------------------------------------------------------
     private const float Hasar = 25f;
-    private const float MaxCan = 100f;
-    private const float CanYenileme = 1.5f;
-    private const float ZiplamaGucu = 6.5f;
-    private const float HareketHizi = 6f;
     // The box queries twice its scale: 3.2 wide, 0.08 thick, 4.6 long in front of the eyes.
     private static readonly Vector3 KesmeKupuOlcegi = new(1.6f, 0.04f, 2.3f);
     private static readonly Vector3 KesmeKupuKonumu = new(0f, -0.35f, 2.6f);
@@ -66,11 +62,7 @@ public static class NinjaKurulumu
 
         var kontrol = kok.AddComponent<KarakterKontroller>();
         kontrol.Hasar = Hasar;
-        kontrol.MaxCan = MaxCan;
-        kontrol.AnlikCan = MaxCan;
-        kontrol.AnlıkCanİyilestirme = CanYenileme;
-        kontrol.ZiplamaGucu = ZiplamaGucu;
-        kontrol.HareketHizi = HareketHizi;
+        KahramanKurulumu.TemelStatlar(kontrol);
         kontrol._Kamera = kameraObj;
         kontrol._YereBasma = iskelet.YereBasma;
 

@@ -19,10 +19,6 @@ namespace Cevher.Game.Scenes.Island;
 public static class SteveKurulumu
 {
     // ---- Tuning -------------------------------------------------------------------------
-    private const float MaxCan = 100f;
-    private const float CanYenileme = 1.5f;
-    private const float ZiplamaGucu = 6.5f;
-    private const float HareketHizi = 6f;
     private const float KazmaHasari = 15f;
     private const float OkHasari = 12.7f;
     private const int MaxAhsapKupSayisi = 6;
@@ -61,11 +57,7 @@ public static class SteveKurulumu
         var kok = iskelet.Kok;
         var steve = kok.AddComponent<KarakterSteve>();
         steve.hedefKatman = Katmanlar.Maske(Katmanlar.Parca);
-        steve.MaxCan = MaxCan;
-        steve.AnlikCan = MaxCan;
-        steve.AnlıkCanİyilestirme = CanYenileme;
-        steve.ZiplamaGucu = ZiplamaGucu;
-        steve.HareketHizi = HareketHizi;
+        KahramanKurulumu.TemelStatlar(steve);
         steve.KazmaHasari = KazmaHasari;
         steve.OkHasari = OkHasari;
         steve.MaxAhsapKupSayisi = MaxAhsapKupSayisi;
