@@ -65,7 +65,7 @@ internal static class AgentAvoidance
             float maxSpeed = MathF.Max(a.Speed, 1e-3f);
             var dir = want / wantSpeed;
             var best = Vector3.Zero;
-            float bestScore = Score(a, around, Vector3.Zero, want, dir, maxSpeed);
+            float bestScore = CourseScore(a, Vector3.Zero, want, dir, maxSpeed) + CrowdScore(around, Vector3.Zero);
             for (int t = 0; t < Angles.Length; t++)
             {
                 float cos = Cosines[t], sin = Sines[t];
@@ -73,7 +73,13 @@ internal static class AgentAvoidance
                 foreach (float k in Speeds)
                 {
                     var v = turned * (wantSpeed * k);
-                    float score = Score(a, around, v, want, dir, maxSpeed);
+                    // The neighbours only ever add to a score: a course that loses without them is not scored with them.
+                    float course = CourseScore(a, v, want, dir, maxSpeed);
+                    if (course >= bestScore)
+                    {
+                        continue;
+                    }
+                    float score = course + CrowdScore(around, v);
                     if (score < bestScore)
                     {
                         bestScore = score;
@@ -94,11 +100,11 @@ internal static class AgentAvoidance
         Span<int> near, Span<float> nearDistance)
     {
         var p = agents[i].Position;
-        int cx = AgentGrid.Cell(p.X);
-        int cz = AgentGrid.Cell(p.Z);
+        int cx = grid.Cell(p.X);
+        int cz = grid.Cell(p.Z);
         int count = 0;
         // Beyond this ring every agent lies out of range.
-        int lastRing = float.IsFinite(reach) ? (int)MathF.Ceiling(reach / AgentGrid.CellSize) : 0;
+        int lastRing = float.IsFinite(reach) ? (int)MathF.Ceiling(reach / grid.CellSize) : 0;
         for (int ring = 0; ring <= lastRing; ring++)
         {
             for (int x = cx - ring; x <= cx + ring; x++)
@@ -115,7 +121,7 @@ internal static class AgentAvoidance
                 }
             }
             // Every unseen agent stands at least this far away.
-            float unseen = ring * AgentGrid.CellSize;
+            float unseen = ring * grid.CellSize;
             if (count == MaxNeighbours && unseen * unseen > nearDistance[count - 1])
             {
                 break;
@@ -219,7 +225,8 @@ internal static class AgentAvoidance
         ReferenceEquals(a.StepSurface, b.StepSurface)
         && a.Position.Y < b.Position.Y + b.Height && b.Position.Y < a.Position.Y + a.Height;
 
-    private static float Score(NavMeshAgent a, ReadOnlySpan<Neighbour> near, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
+    /// <summary>How far velocity <paramref name="v"/> strays from the wanted one and from the current one.</summary>
+    private static float CourseScore(NavMeshAgent a, Vector3 v, Vector3 want, Vector3 dir, float maxSpeed)
     {
         float score = 2f * (v - want).Length() / maxSpeed + 0.75f * (v - a.PlanarVelocity).Length() / maxSpeed;
         float speed = v.Length();
@@ -229,6 +236,12 @@ internal static class AgentAvoidance
             float left = (dir.X * v.Z - dir.Z * v.X) / speed;
             score += 0.5f * MathF.Max(0f, left);
         }
+        return score;
+    }
+
+    /// <summary>What the soonest touch with a neighbour adds to the score of <paramref name="v"/>: never less than 0.</summary>
+    private static float CrowdScore(ReadOnlySpan<Neighbour> near, Vector3 v)
+    {
         float toi = Horizon;
         foreach (ref readonly var b in near)
         {
@@ -236,7 +249,7 @@ internal static class AgentAvoidance
             float t = TimeToTouch(b.Offset, rel, b.Reach);
             toi = MathF.Min(toi, t);
         }
-        return score + 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
+        return 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
     }
 
     // Time until a disc at the origin moving at vel touches one of radius r at offset p; 0 when

@@ -1,63 +1,123 @@
 namespace Cevher.Engine.Navigation;
 
 /// <summary>
-/// The moving agents sorted by the flat grid cell they stand in, rebuilt every step, so a
-/// neighbour search looks at the cells around an agent instead of the whole crowd. Its
+/// The moving agents bucketed by the flat grid cell they stand in, rebuilt every step, so a
+/// neighbour search looks at the cells around an agent instead of the whole crowd. The cells
+/// cover the rectangle the agents stand in, so finding a cell's agents is one look-up. Its
 /// buffers are kept between steps.
 /// </summary>
 internal sealed class AgentGrid
 {
-    /// <summary>Cell side in world units: a few agents wide, so a dense crowd fills a cell with a handful.</summary>
-    public const float CellSize = 1.5f;
+    /// <summary>The smallest cell side in world units: a few agents wide, so a dense crowd fills a cell with a handful.</summary>
+    private const float MinCellSize = 1.5f;
 
-    private long[] keys = [];
+    /// <summary>Cells allowed per agent (beyond a small floor) before the cells grow: a few agents spread over a city need not fill its whole map.</summary>
+    private const int CellsPerAgent = 8;
+    private const int MinCellBudget = 1024;
+
+    private int[] cellOf = [];
     private int[] order = [];
-    private int count;
+    private int[] cellStart = [];
+    private int minX;
+    private int minZ;
+    private int width;
+    private int depth;
+
+    /// <summary>Cell side in world units for the current build.</summary>
+    public float CellSize { get; private set; } = MinCellSize;
 
     public void Build(List<NavMeshAgent> agents)
     {
-        count = agents.Count;
-        if (keys.Length < count)
+        int count = agents.Count;
+        if (cellOf.Length < count)
         {
-            keys = new long[Math.Max(count, keys.Length * 2)];
-            order = new int[keys.Length];
+            cellOf = new int[Math.Max(count, cellOf.Length * 2)];
+            order = new int[cellOf.Length];
         }
+        ChooseCells(agents);
+        int cells = width * depth;
+        if (cellStart.Length < cells + 1)
+        {
+            cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+        }
+        // A counting sort by cell: count, turn counts into starts, then place.
+        Array.Clear(cellStart, 0, cells + 1);
         for (int i = 0; i < count; i++)
         {
             var p = agents[i].Position;
-            keys[i] = Key(Cell(p.X), Cell(p.Z));
-            order[i] = i;
+            // Clamped for an agent whose position is not a number: it lands in an edge cell.
+            int x = Math.Clamp(Cell(p.X) - minX, 0, width - 1);
+            int z = Math.Clamp(Cell(p.Z) - minZ, 0, depth - 1);
+            int cell = (x * depth) + z;
+            cellOf[i] = cell;
+            cellStart[cell + 1]++;
         }
-        Array.Sort(keys, order, 0, count);
+        for (int c = 0; c < cells; c++)
+        {
+            cellStart[c + 1] += cellStart[c];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            order[cellStart[cellOf[i]]++] = i;
+        }
+        // Placing moved every start to the next cell's: shift them back.
+        for (int c = cells; c > 0; c--)
+        {
+            cellStart[c] = cellStart[c - 1];
+        }
+        cellStart[0] = 0;
     }
 
-    public static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+    /// <summary>Picks the cell size and the rectangle of cells that holds every agent.</summary>
+    private void ChooseCells(List<NavMeshAgent> agents)
+    {
+        float loX = float.PositiveInfinity, hiX = float.NegativeInfinity, loZ = float.PositiveInfinity, hiZ = float.NegativeInfinity;
+        foreach (var agent in agents)
+        {
+            var p = agent.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z))
+            {
+                continue;
+            }
+            loX = MathF.Min(loX, p.X);
+            hiX = MathF.Max(hiX, p.X);
+            loZ = MathF.Min(loZ, p.Z);
+            hiZ = MathF.Max(hiZ, p.Z);
+        }
+        if (loX > hiX || loZ > hiZ)
+        {
+            loX = hiX = loZ = hiZ = 0f;
+        }
+        long budget = Math.Max(MinCellBudget, (long)CellsPerAgent * agents.Count);
+        CellSize = MinCellSize;
+        while (true)
+        {
+            minX = Cell(loX);
+            minZ = Cell(loZ);
+            long w = (long)Cell(hiX) - minX + 1;
+            long d = (long)Cell(hiZ) - minZ + 1;
+            if (w * d <= budget)
+            {
+                width = (int)w;
+                depth = (int)d;
+                return;
+            }
+            CellSize *= 2f;
+        }
+    }
+
+    public int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
     /// <summary>The indices (into the list given to <see cref="Build"/>) of the agents in cell (x, z), as a slice of the order array.</summary>
     public ReadOnlySpan<int> In(int x, int z)
     {
-        long key = Key(x, z);
-        int lo = 0;
-        int hi = count;
-        while (lo < hi)
+        x -= minX;
+        z -= minZ;
+        if ((uint)x >= (uint)width || (uint)z >= (uint)depth)
         {
-            int mid = (lo + hi) >>> 1;
-            if (keys[mid] < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
+            return [];
         }
-        int end = lo;
-        while (end < count && keys[end] == key)
-        {
-            end++;
-        }
-        return order.AsSpan(lo, end - lo);
+        int cell = (x * depth) + z;
+        return order.AsSpan(cellStart[cell], cellStart[cell + 1] - cellStart[cell]);
     }
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

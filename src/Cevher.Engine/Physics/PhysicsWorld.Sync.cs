@@ -136,8 +136,9 @@ public sealed partial class PhysicsWorld
         var body = world.CreateRigidBody();
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        body.AddShape(shape);
+        // Static before the shape goes in, so the tree pairs it only with bodies that move.
         body.MotionType = MotionType.Static;
+        body.AddShape(shape);
         c.StaticBody = body;
         c.Shape = shape;
         byShape[shape.ShapeId] = c;

@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     {
         this.runtime = runtime;
         world = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = new ContactFilter(byShape, rules) };
+        world.DynamicTree.Filter = ContactFilter.MayPair;
         queries = new PhysicsQueries(this, world, byShape);
         events = new ContactEvents(runtime, world, colliders, byShape, rules);
         physicsTime = runtime.Time.TimeAsDouble;
@@ -369,7 +370,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         {
             return;
         }
-        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var motion = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        bool becameDynamic = motion == MotionType.Dynamic && body.MotionType != MotionType.Dynamic;
+        body.MotionType = motion;
+        if (becameDynamic)
+        {
+            // The tree kept no pairs of this body while it could not move on its own.
+            foreach (var shape in body.Shapes)
+            {
+                world.DynamicTree.Update(shape);
+            }
+        }
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         float step = runtime.Time.FixedDeltaTime;

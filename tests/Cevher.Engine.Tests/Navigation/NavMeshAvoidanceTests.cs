@@ -87,12 +87,14 @@ public class NavMeshAvoidanceTests
         Assert.False(off);
     }
 
-    [Fact]
-    public void CrowdsMeetingHeadOn_MoveTheSame_WithTheNeighbourGridAndWithout()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(8f)] // spread so wide that the grid takes bigger cells
+    public void CrowdsMeetingHeadOn_MoveTheSame_WithTheNeighbourGridAndWithout(float spacing)
     {
         Vector3[] Run(bool grid)
         {
-            using var runtime = GameWith([Box(new Vector3(-10f, -0.5f, -10f), new Vector3(10f, 0f, 10f))], out _);
+            using var runtime = GameWith([Box(new Vector3(-45f, -0.5f, -25f), new Vector3(45f, 0f, 25f))], out _);
             NavigationWorld.Of(runtime).UseNeighbourGrid = grid;
             var crowd = new List<NavMeshAgent>();
             // Two packed blocks of 30 on a lattice (so many neighbours lie at equal distances),
@@ -101,9 +103,10 @@ public class NavMeshAvoidanceTests
             {
                 float side = i < 30 ? -1f : 1f;
                 int k = i % 30;
-                var agent = AgentAt(runtime, new Vector3(side * (3f + (k % 5)), 0f, (k / 5) - 2.5f), "Agent" + i);
+                float z = ((k / 5) - 2.5f) * spacing;
+                var agent = AgentAt(runtime, new Vector3(side * (3f + (k % 5 * spacing)), 0f, z), "Agent" + i);
                 agent.AvoidancePriority = 40 + (i % 3 * 10);
-                agent.SetDestination(new Vector3(-side * 6f, 0f, (k / 5) - 2.5f));
+                agent.SetDestination(new Vector3(-side * 6f, 0f, z));
                 crowd.Add(agent);
             }
             RunUntil(runtime, () => false, 3f);

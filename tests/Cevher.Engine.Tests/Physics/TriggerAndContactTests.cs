@@ -91,6 +91,31 @@ public sealed class TriggerAndContactTests : IDisposable
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicBodyTurnedDynamic_IsPushedOutOfWhatItOverlaps(bool movingWall)
+    {
+        // While kinematic it pairs with neither wall; once dynamic it must meet them without moving first.
+        var wall = f.Box("Wall", Vector3.Zero, Vector3.One);
+        var crate = f.Box("Crate", new Vector3(0.8f, 0f, 0f), Vector3.One, dynamic: true);
+        var body = crate.SceneObject.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.IsKinematic = true;
+        var log = crate.SceneObject.AddComponent<ContactRecorder>();
+        f.Steps(5);
+        if (movingWall)
+        {
+            wall.Transform.Position = new Vector3(0.01f, 0f, 0f);
+            f.Steps(5);
+        }
+        Assert.Empty(log.Events);
+        body.IsKinematic = false;
+        f.Steps(30);
+        Assert.Equal(["collision enter Wall"], log.Events.Take(1));
+        Assert.True(crate.Transform.Position.X > 0.95f, $"crate at {crate.Transform.Position}");
+    }
+
     [Fact]
     public void StaticCollider_FollowsItsMovedTransform()
     {
