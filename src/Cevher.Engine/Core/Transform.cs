@@ -9,6 +9,7 @@ public sealed class Transform
 {
     private readonly List<Transform> children = [];
     private Transform? parent;
+    private static int parentChanges;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -31,6 +32,12 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>The parent, or null for a root object.</summary>
+    /// <summary>
+    /// Grows whenever any transform, in any game, gets a new parent: the physics compares it
+    /// to know when colliders may have moved under another body.
+    /// </summary>
+    internal static int ParentChanges => Volatile.Read(ref parentChanges);
+
     public Transform? Parent => parent;
 
     /// <summary>The topmost ancestor, or this transform when it is a root.</summary>
@@ -239,6 +246,7 @@ public sealed class Transform
             SceneObject.DetachFromSceneRoots();
         }
         parent = newParent;
+        Interlocked.Increment(ref parentChanges);
         if (parent is not null)
         {
             parent.children.Add(this);
@@ -331,6 +339,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        Interlocked.Increment(ref parentChanges);
     }
 
     internal void CopyLocalPose(Transform source)
@@ -344,6 +353,7 @@ public sealed class Transform
     internal void AttachChildInternal(Transform child)
     {
         child.parent = this;
+        Interlocked.Increment(ref parentChanges);
         children.Add(child);
         child.MarkDirty();
     }

@@ -227,6 +227,11 @@ public sealed partial class PhysicsWorld
 
     private void SyncPoses()
     {
+        // Bodies coming and going re-home their colliders themselves; only a new parent can
+        // move a collider under another body unseen, so the owner search waits for one.
+        int parents = Transform.ParentChanges;
+        bool reparented = parents != syncedParentChanges;
+        syncedParentChanges = parents;
         foreach (var c in colliders)
         {
             var t = c.Transform;
@@ -236,7 +241,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             c.SyncedVersion = version;
-            if (Reattach(c))
+            if (reparented && Reattach(c))
             {
                 if (c.Body is null)
                 {

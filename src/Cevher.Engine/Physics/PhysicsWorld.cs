@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private bool anyShapesDirty;
     private bool treeStale;
     private int wokenSinceStep;
+    private int syncedParentChanges = -1;
     private bool posesFresh;
     private bool disposed;
     private int nextOrder;

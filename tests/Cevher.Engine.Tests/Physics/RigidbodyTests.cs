@@ -30,6 +30,26 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ColliderMovedUnderABody_BecomesPartOfIt_AndStandsAloneOnceTakenOut()
+    {
+        var ball = f.Sphere("Ball", new Vector3(0f, 10f, 0f), 0.5f, dynamic: true);
+        var body = ball.SceneObject.GetComponent<Rigidbody>()!;
+        var box = f.Box("Box", new Vector3(2f, 10f, 0f), Vector3.One);
+        f.Steps(1);
+        box.Transform.SetParent(ball.Transform);
+        f.Steps(25);
+        Assert.Same(body, box.Body);
+        Assert.True(box.Transform.Position.Y < 9f, $"the box falls with the ball, at {box.Transform.Position}");
+        box.Transform.SetParent(null);
+        f.Steps(1);
+        float left = box.Transform.Position.Y;
+        f.Steps(25);
+        Assert.Null(box.Body);
+        Assert.Equal(left, box.Transform.Position.Y, 1e-4f);
+        Assert.DoesNotContain(box, body.Colliders);
+    }
+
+    [Fact]
     public void FallingBox_ComesToRestOnTheGround()
     {
         f.Ground();
