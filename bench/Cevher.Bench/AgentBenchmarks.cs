@@ -61,6 +61,12 @@ public class AgentBenchmarks
             ragdolls.Add(body.GetComponent<RagdolKontrol>()!);
         }
         falls.Frame(0.02f);
+        // A few falls first, so a short run measures the compiled step rather than its first calls.
+        for (int fall = 0; fall < 8; fall++)
+        {
+            KnockDown();
+            RagdollStep();
+        }
     }
 
     [GlobalCleanup]

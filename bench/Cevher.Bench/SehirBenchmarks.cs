@@ -89,20 +89,36 @@ internal static class SehirBenchScene
             yonetici.GoreviBaslat();
         }
         var enUzun = TimeSpan.Zero;
-        var kare = TimeSpan.FromSeconds(1.0 / 60.0);
         for (int n = 0; n < 60 * 30 && yonetici.GorevDurumu != GorevDurumu.GorevDevamEdiyor; n++)
         {
-            var basla = System.Diagnostics.Stopwatch.GetTimestamp();
-            runtime.Frame(HeadlessRunner.FrameSeconds);
-            var sure = System.Diagnostics.Stopwatch.GetElapsedTime(basla);
+            var sure = Frame(runtime, paced: !waitForBake);
             enUzun = sure > enUzun ? sure : enUzun;
             frameDone?.Invoke(sure.TotalMilliseconds, yonetici.SehirHaritaOlusturucusu.Ilerleme);
-            if (!waitForBake && sure < kare)
-            {
-                Thread.Sleep(kare - sure);
-            }
         }
         return enUzun;
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of frames, each padded to 1/60 s of wall time as in the window.</summary>
+    public static void RunPaced(GameRuntime runtime, float seconds)
+    {
+        for (int n = 0; n < (int)(seconds * 60f); n++)
+        {
+            Frame(runtime, paced: true);
+        }
+    }
+
+    // One frame, padded to 1/60 s of wall time when paced; returns how long the frame itself took.
+    private static TimeSpan Frame(GameRuntime runtime, bool paced)
+    {
+        var basla = System.Diagnostics.Stopwatch.GetTimestamp();
+        runtime.Frame(HeadlessRunner.FrameSeconds);
+        var sure = System.Diagnostics.Stopwatch.GetElapsedTime(basla);
+        var kare = TimeSpan.FromSeconds(1.0 / 60.0);
+        if (paced && sure < kare)
+        {
+            Thread.Sleep(kare - sure);
+        }
+        return sure;
     }
 
     /// <summary>Spreads <paramref name="count"/> plain agents round the player under the city's container.</summary>
@@ -130,7 +146,9 @@ internal static class SehirUretimi
     public static int Run()
     {
         using var oyun = SehirBenchScene.Open();
-        // The first city pays for compiling the code it runs; the second is every later mission.
+        // The player stands in the headquarters a while before a mission can start: a second at least.
+        SehirBenchScene.RunPaced(oyun, 1f);
+        // The first city runs code the headquarters never ran; the second is every later mission.
         Olc(oyun, "first city");
         // Back to the headquarters as after a won mission, then the next mission.
         var yonetici = oyun.GetSingleton<SehirYonetici>()!;

@@ -1,3 +1,5 @@
+using Cevher.Engine.Geometry;
+
 namespace Cevher.Engine.Physics;
 
 /// <summary>
@@ -7,7 +9,9 @@ namespace Cevher.Engine.Physics;
 internal sealed class CollisionRules
 {
     private readonly uint[] layerMatrix = new uint[32];
-    private readonly HashSet<long> ignoredPairs = [];
+    // Orders of one ragdoll's limbs lie close together: the default hash of their pair keys
+    // would pile every ragdoll's pairs on a few dozen buckets.
+    private readonly HashSet<long> ignoredPairs = new(PairKeyComparer.Instance);
 
     public CollisionRules() => Array.Fill(layerMatrix, uint.MaxValue);
 

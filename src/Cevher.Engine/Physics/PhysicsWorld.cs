@@ -31,7 +31,7 @@ namespace Cevher.Engine.Physics;
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
     /// <summary>
-    /// Above this many awake bodies a step uses Jitter2's worker threads. Sleeping bodies cost
+    /// Above this many awake moving bodies a step uses Jitter2's worker threads. Sleeping and static bodies cost
     /// a step nothing, and for a handful of awake ones handing work to threads costs more than it saves.
     /// </summary>
     private const int MultiThreadBodyCount = 100;
@@ -226,7 +226,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
         treeStale = false;
-        int awake = world.RigidBodies.ActiveCount + wokenSinceStep;
+        int awake = AwakeMovingBodies() + wokenSinceStep;
         wokenSinceStep = 0;
         world.Step(step, UseWorkerThreads && awake > MultiThreadBodyCount);
         StepCount++;
@@ -451,6 +451,19 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             }
         }
         brokenBodies.Clear();
+    }
+
+    // Jitter2 counts a static body as awake for its first steps: a city's new blocks, hundreds
+    // of walls in one frame, would put steps with nothing moving on the worker threads.
+    private int AwakeMovingBodies()
+    {
+        var all = world.RigidBodies;
+        int awake = 0;
+        for (int i = 0; i < all.ActiveCount; i++)
+        {
+            awake += all[i].MotionType == MotionType.Static ? 0 : 1;
+        }
+        return awake;
     }
 
     private static void CheckLayer(int layer)

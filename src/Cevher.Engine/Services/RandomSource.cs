@@ -47,6 +47,15 @@ public sealed class RandomSource
         this.s3 = s3;
     }
 
+    /// <summary>Where the generator stands, for <see cref="Restore"/>.</summary>
+    public readonly record struct State(uint S0, uint S1, uint S2, uint S3);
+
+    /// <summary>The generator's state now.</summary>
+    public State Save() => new(s0, s1, s2, s3);
+
+    /// <summary>Rewinds (or winds) the generator to a saved state: the draws that follow repeat those that followed it.</summary>
+    public void Restore(State state) => (s0, s1, s2, s3) = (state.S0, state.S1, state.S2, state.S3);
+
     /// <summary>The seed this source started from; log it to replay a run.</summary>
     public int Seed { get; }
 

@@ -116,17 +116,21 @@ public sealed partial class OtomatikOyuncu
         CubuguIt(cubuk, new Vector2(Vector3.Dot(fark, kahraman.Right), Vector3.Dot(fark, kahraman.Forward)));
     }
 
-    /// <summary>Holds the movement stick forward while the target is far and roughly ahead, back when it is too close.</summary>
-    private void Yuru(Joystick cubuk, Transform kahraman, Vector3 nokta)
+    /// <summary>
+    /// Holds the movement stick forward while the target is farther than <paramref name="durma"/>
+    /// (the slash distance unless given) and roughly ahead, back when it is too close.
+    /// </summary>
+    private void Yuru(Joystick cubuk, Transform kahraman, Vector3 nokta, float? durma = null)
     {
+        float mesafe = durma ?? KesmeMesafesi;
         var fark = nokta - kahraman.Position;
         float uzaklik = new Vector2(fark.X, fark.Z).Length();
         var ileri = kahraman.Forward;
         float onde = uzaklik < 1e-3f ? 1f : ((ileri.X * fark.X) + (ileri.Z * fark.Z)) / (new Vector2(ileri.X, ileri.Z).Length() * uzaklik);
         float itis = 0f;
-        if (uzaklik > KesmeMesafesi && onde > 0.7f)
+        if (uzaklik > mesafe && onde > 0.7f)
         {
-            itis = Math.Clamp((uzaklik - KesmeMesafesi) / 2f, 0.35f, 1f);
+            itis = Math.Clamp((uzaklik - mesafe) / 2f, 0.35f, 1f);
         }
         else if (uzaklik < EnYakinMesafe)
         {

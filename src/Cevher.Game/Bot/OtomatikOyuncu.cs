@@ -2,6 +2,7 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.UI;
+using Cevher.Game.City;
 using Cevher.Game.Combat;
 using Cevher.Game.Heroes;
 using Cevher.Game.Island;
@@ -21,8 +22,9 @@ namespace Cevher.Game.Bot;
 /// enough to cut, near the tree once a wave is on its way, and it turns to watch the wave
 /// between slashes; with nothing to cut it
 /// waits behind the tree, to one side, facing the wave. It buys the other heroes once it can
-/// and plays each wave with the next bought hero (see the heroes' part). After a death it
-/// restarts and opens the mode again (<see cref="OlumdenDon"/>). Every random choice comes from the
+/// and plays each wave with the next bought hero (see the heroes' part). In the city it plays
+/// missions (see the city's part). After a death it restarts and opens the mode again
+/// (<see cref="OlumdenDon"/>). Every random choice comes from the
 /// game's random source, so a seeded run plays the same way.
 /// </summary>
 public sealed partial class OtomatikOyuncu : Component
@@ -118,6 +120,11 @@ public sealed partial class OtomatikOyuncu : Component
         dokunmaBeklemesi -= Time.UnscaledDeltaTime;
         if (ReklamEkraniniGec() || OlumdenDon() || ModuYenidenAc())
         {
+            return;
+        }
+        if (Runtime.GetSingleton<SehirYonetici>() is { IsActiveAndEnabled: true } sehir)
+        {
+            SehirdeOyna(sehir);
             return;
         }
         var ada = Runtime.GetSingleton<AdaYonetici>();

@@ -31,7 +31,8 @@ public sealed class GorevBilgisi : Component
         if (harita.KurtarmaHedefi is { } hedef)
         {
             string isim = hedef.Kisi is { } kisi ? kisi.Isim + " " + kisi.Soyad : "?";
-            metin += "\n" + (hedef.Kurtarildi ? Metinler.KisiKurtarildi : Metinler.KurtarilacakKisi).Bicimle(dil, isim);
+            var durumu = hedef.Kurtarildi ? Metinler.KisiKurtarildi : hedef.Kaybedildi ? Metinler.KisiKaybedildi : Metinler.KurtarilacakKisi;
+            metin += "\n" + durumu.Bicimle(dil, isim);
         }
         Yazi.Text = metin;
     }

@@ -1,5 +1,6 @@
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
+using Cevher.Game.Agents;
 
 namespace Cevher.Game.City;
 
@@ -15,6 +16,9 @@ public sealed class KurtarmaHedefi : Component
 
     /// <summary>The name over the survivor's head.</summary>
     public WorldText? IsimYazisi;
+
+    /// <summary>True once the survivor died before being reached: nobody is left to rescue, and clearing the streets alone wins the mission.</summary>
+    public bool Kaybedildi => !Kurtarildi && (!IsAlive || GetComponent<IAKalitim>() is { Olu: true });
 
     protected override void OnStart()
     {

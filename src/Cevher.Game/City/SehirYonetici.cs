@@ -95,7 +95,7 @@ public sealed class SehirYonetici : Component
 
     /// <summary>
     /// A mission of a known kind is won when no hostile agent of the city is left alive; a
-    /// rescue mission also needs its survivor reached.
+    /// rescue mission also needs its survivor reached, unless the survivor died first.
     /// </summary>
     public bool GorevTamamlandi()
     {
@@ -108,7 +108,7 @@ public sealed class SehirYonetici : Component
         {
             return false;
         }
-        return gorev is not KurtarmaGoreviDatasi || harita.KurtarmaHedefi is null or { Kurtarildi: true };
+        return gorev is not KurtarmaGoreviDatasi || harita.KurtarmaHedefi is null or { Kurtarildi: true } or { Kaybedildi: true };
     }
 
     /// <summary>Moves the player's body and its drawn pose at once, with no speed left over.</summary>

@@ -32,6 +32,7 @@ public static partial class Metinler
     public static readonly Metin KalanCanavar = new("Kalan canavar: {0}", "Monsters left: {0}");
     public static readonly Metin KurtarilacakKisi = new("{0} kişisini bul", "Find {0}");
     public static readonly Metin KisiKurtarildi = new("{0} güvende", "{0} is safe");
+    public static readonly Metin KisiKaybedildi = new("{0} kaybedildi", "{0} was lost");
     public static readonly Metin GorevBasarili = new("GÖREV BAŞARILI", "MISSION COMPLETE");
     public static readonly Metin KarargahaDonuluyor = new("Karargâha dönülüyor…", "Heading back to headquarters…");
 }

@@ -32,6 +32,19 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
+    public void Restore_RepeatsTheDrawsThatFollowedTheSave()
+    {
+        var source = new RandomSource(7);
+        source.Range(0, 100);
+        var saved = source.Save();
+        var first = Enumerable.Range(0, 20).Select(_ => source.Value).ToList();
+
+        source.Restore(saved);
+
+        Assert.Equal(first, Enumerable.Range(0, 20).Select(_ => source.Value));
+    }
+
+    [Fact]
     public void Draws_StayPinned_ForAKnownSeed()
     {
         // Saved replays and determinism tests depend on these; a change here breaks them.

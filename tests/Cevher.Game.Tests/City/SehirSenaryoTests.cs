@@ -171,6 +171,27 @@ public sealed class SehirSenaryoTests : IDisposable
     }
 
     [Fact]
+    public void RescueMission_WhoseSurvivorDiedFirst_IsWonOnceTheStreetsAreClear_AndTheLineSaysSo()
+    {
+        oyun.Sec<KurtarmaGoreviDatasi>();
+        oyun.GoreviBaslatVeBekle();
+        var hedef = oyun.Harita.KurtarmaHedefi!;
+        using (oyun.Rt.EnterScope())
+        {
+            hedef.GetComponent<ICanli>()!.IHasarAl(10_000f, HasarVermeTipi.DuzVurusHasari);
+        }
+        oyun.Calis(0.2f);
+        Assert.True(hedef.Kaybedildi);
+        var satir = oyun.Rt.FindObjectOfType<GorevBilgisi>()!.Yazi!.Text;
+        Assert.EndsWith(Metinler.KisiKaybedildi.Bicimle(Language.English, hedef.Kisi!.Isim + " " + hedef.Kisi.Soyad), satir);
+        Assert.Equal(GorevDurumu.GorevDevamEdiyor, oyun.Yonetici.GorevDurumu);
+
+        oyun.DusmanlariOldur();
+        oyun.Calis(0.1f);
+        Assert.Equal(GorevDurumu.GorevBasarali, oyun.Yonetici.GorevDurumu);
+    }
+
+    [Fact]
     public void CityPlayer_HitToZero_FreezesPlayBehindTheDeathScreen_AndLeavesTheMissionAlone()
     {
         using var _ = oyun.Rt.EnterScope();

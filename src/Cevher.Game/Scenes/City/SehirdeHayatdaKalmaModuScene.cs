@@ -63,6 +63,7 @@ public static class SehirdeHayatdaKalmaModuScene
 
         var karargah = KaragahKurulumu.Kur(scene, npc);
         var harita = Sehir(scene, yonetici);
+        scene.CreateObject("SehirIsitmasi").AddComponent<SehirIsitmasi>().Harita = harita;
         var binalar = Binalar(scene);
 
         var spawn = karargah.SpawnKonum.Transform;
