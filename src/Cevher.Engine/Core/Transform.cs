@@ -31,13 +31,13 @@ public sealed class Transform
     /// </summary>
     public int Version { get; private set; }
 
-    /// <summary>The parent, or null for a root object.</summary>
     /// <summary>
     /// Grows whenever any transform, in any game, gets a new parent: the physics compares it
     /// to know when colliders may have moved under another body.
     /// </summary>
     internal static int ParentChanges => Volatile.Read(ref parentChanges);
 
+    /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent => parent;
 
     /// <summary>The topmost ancestor, or this transform when it is a root.</summary>

@@ -63,14 +63,7 @@ public static partial class MeshSlicer
             {
                 if (corner.B < 0)
                 {
-                    int mapped = vertexMap[corner.A];
-                    if (mapped < 0)
-                    {
-                        mapped = vertices.Count;
-                        vertices.Add(new VertexSource(corner.A, -1, 0f, -1));
-                        vertexMap[corner.A] = mapped;
-                    }
-                    return mapped;
+                    return SourceIndex(corner.A);
                 }
                 int index = cutMap[corner.CutId];
                 if (index < 0)
@@ -82,6 +75,19 @@ public static partial class MeshSlicer
                     cutMap[corner.CutId] = index;
                 }
                 return index;
+            }
+
+            /// <summary>This piece's index of source vertex <paramref name="i"/>, given on first use.</summary>
+            public int SourceIndex(int i)
+            {
+                int mapped = vertexMap[i];
+                if (mapped < 0)
+                {
+                    mapped = vertices.Count;
+                    vertices.Add(new VertexSource(i, -1, 0f, -1));
+                    vertexMap[i] = mapped;
+                }
+                return mapped;
             }
 
             public void Add(int subMesh, int a, int b, int c)

@@ -244,8 +244,16 @@ public static partial class MeshSlicer
 
         private Piece PieceOf(int s) => s > 0 ? upper : lower;
 
-        private void EmitWhole(Piece piece, int subMesh, int i0, int i1, int i2) =>
+        private void EmitWhole(Piece piece, int subMesh, int i0, int i1, int i2)
+        {
+            if (side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
+            {
+                // Off the plane (most triangles of a mesh): no cut corners, no edges on the plane.
+                piece.Add(subMesh, piece.SourceIndex(i0), piece.SourceIndex(i1), piece.SourceIndex(i2));
+                return;
+            }
             Emit(piece, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
+        }
 
         private void Emit(Piece piece, int subMesh, Corner a, Corner b, Corner c)
         {
