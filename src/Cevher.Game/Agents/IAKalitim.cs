@@ -15,7 +15,7 @@ namespace Cevher.Game.Agents;
 /// on its shield before its health; at zero health it dies for good: it leaves its container,
 /// stops thinking and moving, falls, and is removed after <see cref="YokOlmaSuresi"/>.
 /// </summary>
-public abstract class IAKalitim : Component, ICanli
+public abstract class IAKalitim : Component, ICanli, ICanOlcusu
 {
     /// <summary>The animation controller's int parameter the states write.</summary>
     public const string DurumParametresi = "Durum";
@@ -331,6 +331,10 @@ public abstract class IAKalitim : Component, ICanli
     }
 
     public float IAnlikCaniAl() => AnlikCan;
+
+    float ICanOlcusu.KalanCan => MathF.Max(0f, AnlikCan) + MathF.Max(0f, AnlikKalkan);
+
+    float ICanOlcusu.TamCan => MaxCan + MaxKalkan;
 
     public SceneObject? IObjeniVer() => SceneObject;
 

@@ -18,7 +18,7 @@ namespace Cevher.Game.Dungeon;
 /// attack within the attack distance and lunges every attack interval; on death its body stays
 /// behind, frozen, among the pieces for a while.
 /// </summary>
-public abstract class ZindanMobKalitim : Component, ICanli
+public abstract class ZindanMobKalitim : Component, ICanli, ICanOlcusu
 {
     public float MaxCan;
     public float AnlikCan;
@@ -91,6 +91,10 @@ public abstract class ZindanMobKalitim : Component, ICanli
     public void IHedefeSaldir(Transform hedef) => _hedef = hedef?.SceneObject;
 
     public virtual float IAnlikCaniAl() => AnlikCan;
+
+    float ICanOlcusu.KalanCan => AnlikCan;
+
+    float ICanOlcusu.TamCan => MaxCan;
 
     public SceneObject? IObjeniVer() => SceneObject;
 

@@ -139,14 +139,17 @@ public sealed class KarakterDegisimYonetici : Component
         {
             govde.Velocity = Vector3.Zero;
         }
-        if (Kamera(eski) is { } eskiKamera && Kamera(yeni) is { } yeniKamera)
-        {
-            yeniKamera.Transform.Rotation = eskiKamera.Transform.Rotation;
-        }
         if (Bakis(eski) is { } eskiBakma && Bakis(yeni) is { } yeniBakma)
         {
             yeniBakma.xRot = eskiBakma.xRot;
             yeniBakma.yRot = eskiBakma.yRot;
+            // The look's pivot takes the old one's pitch at once, so the view carries straight over;
+            // each camera keeps its own tilt on the pivot (turning the camera itself would bend
+            // the new hero's rig by however far its stale pivot was from the old one).
+            if (eskiBakma.kamera is { } eskiPivot && yeniBakma.kamera is { } yeniPivot)
+            {
+                yeniPivot.LocalRotation = eskiPivot.LocalRotation;
+            }
         }
     }
 

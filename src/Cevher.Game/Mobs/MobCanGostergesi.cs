@@ -5,8 +5,9 @@ using Cevher.Game.Combat;
 namespace Cevher.Game.Mobs;
 
 /// <summary>
-/// The small health bar floating over a mob. It stays hidden while the mob is unhurt, follows
-/// the mob's health once it has been hit, and turns to face the main camera.
+/// The small health bar floating over a creature (an island or dungeon mob, a city agent). It
+/// stays hidden while the creature is unhurt and once it is dead, follows its health once it
+/// has been hit, and turns to face the main camera.
 /// </summary>
 public sealed class MobCanGostergesi : Component
 {
@@ -16,7 +17,7 @@ public sealed class MobCanGostergesi : Component
     // Looking the camera up walks every object, so a bar that lost it tries again only now and then.
     private const int KameraAramaAraligi = 30;
 
-    public MobKalitim? _Mob;
+    public ICanOlcusu? _Mob;
     public CanBari? _CanBari;
     public SceneObject? _Tuval;
 
@@ -29,7 +30,8 @@ public sealed class MobCanGostergesi : Component
         {
             return;
         }
-        bool yarali = _Mob.AnlikCan < _Mob.MaxCan;
+        float can = _Mob.KalanCan;
+        bool yarali = can < _Mob.TamCan && can > 0f;
         if (_Tuval.ActiveSelf != yarali)
         {
             _Tuval.SetActive(yarali);
@@ -38,10 +40,10 @@ public sealed class MobCanGostergesi : Component
         {
             return;
         }
-        if (_Mob.AnlikCan != sonCan)
+        if (can != sonCan)
         {
-            sonCan = _Mob.AnlikCan;
-            _CanBari?.CanBariniGuncelle(_Mob.MaxCan, MathF.Max(0f, sonCan), Etiket);
+            sonCan = can;
+            _CanBari?.CanBariniGuncelle(_Mob.TamCan, can, Etiket);
         }
         if (kamera is not { IsActiveAndEnabled: true } && Time.FrameCount % KameraAramaAraligi == 0)
         {

@@ -18,7 +18,7 @@ namespace Cevher.Game.Mobs;
 /// death into pieces. On its own it is a working melee mob; the cube kinds replace the frame
 /// step and the attack with their own variants.
 /// </summary>
-public class MobKalitim : Component, ICanli
+public class MobKalitim : Component, ICanli, ICanOlcusu
 {
     /// <summary>Name of the giant tree, the fallback target of the tree-seeking mobs.</summary>
     public const string AgacAdi = "DevAgac";
@@ -113,6 +113,10 @@ public class MobKalitim : Component, ICanli
     public void IHedefeSaldir(Transform hedef) => _hedef = hedef?.SceneObject;
 
     public float IAnlikCaniAl() => AnlikCan;
+
+    float ICanOlcusu.KalanCan => AnlikCan;
+
+    float ICanOlcusu.TamCan => MaxCan;
 
     public SceneObject? IObjeniVer() => SceneObject;
 

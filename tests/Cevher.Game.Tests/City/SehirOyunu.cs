@@ -12,19 +12,20 @@ namespace Cevher.Game.Tests.City;
 
 /// <summary>
 /// The city mode opened as `sim --scene SehirdeHayatdaKalmaModu` opens it: the real scene
-/// builders at 60 frames a second with a seeded random source, driven by keys and calls.
+/// builders at 60 frames a second with a seeded random source, driven by keys and calls (or,
+/// with <c>otomatik</c>, played by the autoplay bot as `--autoplay` plays it).
 /// </summary>
 public sealed class SehirOyunu : IDisposable
 {
     public readonly GameRuntime Rt;
 
-    public SehirOyunu(int seed = 5, Language dil = Language.English)
+    public SehirOyunu(int seed = 5, Language dil = Language.English, bool otomatik = false)
     {
         Rt = GameBoot.Start(SehirdeHayatdaKalmaModuScene.Name, new GameBootOptions
         {
             ThrowOnComponentErrors = true,
             Random = new RandomSource(seed),
-            Launch = new LaunchSettings(false, dil),
+            Launch = new LaunchSettings(false, dil, Autoplay: otomatik),
         });
         Calis(0.5f);
     }

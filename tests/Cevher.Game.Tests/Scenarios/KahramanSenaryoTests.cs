@@ -195,6 +195,53 @@ public sealed class KahramanSenaryoTests
     }
 
     [Fact]
+    public void Switching_CarriesTheLookOver_AndEachCameraKeepsItsOwnTilt()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        var degisim = Degisim(oyun);
+        var ninja = degisim.Ninja!.GetComponent<KarakterKontroller>()!;
+        var steve = Steve(oyun);
+        float ninjaEgimi = ninja._Kamera!.Transform.LocalEulerAngles.X;
+        float steveEgimi = steve._Kamera!.Transform.LocalEulerAngles.X;
+        ninja._KameraKontrol!.xRot = 20f;
+        oyun.Calis(1f);
+
+        degisim.SteveSec();
+        oyun.Calis(1f / 60f);
+        Assert.Equal(20f + steveEgimi, steve._Kamera.Transform.EulerAngles.X, 1);
+        oyun.Calis(1f);
+        Assert.Equal(steveEgimi, steve._Kamera.Transform.LocalEulerAngles.X, 2);
+
+        steve._KameraKontrol!.xRot = 0f;
+        oyun.Calis(1f);
+        degisim.NinjayiSec();
+        oyun.Calis(1f);
+        Assert.Equal(ninjaEgimi, ninja._Kamera.Transform.LocalEulerAngles.X, 2);
+        Assert.Equal(ninjaEgimi, ninja._Kamera.Transform.EulerAngles.X, 1);
+    }
+
+    [Fact]
+    public void BlockBuilder_WithTheLookAtRest_BuildsOnTheGroundAhead()
+    {
+        using var oyun = new AdaOyunu();
+        oyun.Basla();
+        Degisim(oyun).SteveSec();
+        var steve = Steve(oyun);
+        Assert.Equal(0f, steve._KameraKontrol!.xRot);
+        steve.AhsapKupSec();
+        oyun.Calis(0.1f);
+        Assert.True(steve.KupGostergesi!.ActiveSelf);
+
+        steve._EtkilesimButtonu!.Aktif = true;
+        oyun.Calis(0.5f);
+        var kup = steve.KoyulmusAhsapKupler.Single();
+        Assert.Equal(0f, kup.Transform.Position.Y, 3);
+        var onunde = kup.Transform.Position - steve.Transform.Position;
+        Assert.InRange(Vector3.Dot(onunde, steve.Transform.Forward), 3f, 10f);
+    }
+
+    [Fact]
     public void Blocks_StandOnTheWholeNumberGround_UpToTheirLimit_WithTheCountShown()
     {
         using var oyun = new AdaOyunu();

@@ -159,7 +159,7 @@ public static partial class AjanSablonlari
         return (kok, insan, iskelet);
     }
 
-    // The root every agent shares: its core, capsule, animator, ragdoll, damage numbers and shadow.
+    // The root every agent shares: its core, capsule, animator, ragdoll, damage numbers, shadow and floating health bar.
     private static (SceneObject Kok, T Ajan, Iskelet Iskelet) Ajan<T>(Scene scene, string ad, int katman, Renkler renk, float kambur, float kolKaldirma, bool zombi)
         where T : IAKalitim, new()
     {
@@ -178,6 +178,7 @@ public static partial class AjanSablonlari
         var golge = kok.AddComponent<ShadowBlob>();
         golge.Radius = 0.45f;
         golge.Opacity = 0.45f;
+        CanBariKurulumu.Yuzen(scene, kok, ajan, kapsul.Height);
         return (kok, ajan, iskelet);
     }
 

@@ -66,7 +66,7 @@ public static class ZindanMobSablonlari
             var uc = Parca(scene, govde.Transform, "Kristal", MeshBuilder.Cone(0.14f, 0.7f, 6), parlak, new Vector3(x, y, -0.4f));
             uc.Transform.LocalRotation = Rotations.Euler(-30f, 0f, egim);
         }
-        Tamamla(kok, mob, Golem, boy: 2.6f, yaricap: 0.8f);
+        Tamamla(scene, kok, mob, Golem, boy: 2.6f, yaricap: 0.8f);
         return kok;
     }
 
@@ -111,7 +111,7 @@ public static class ZindanMobSablonlari
         koz.Radius = 0.4f;
         koz.BurstCount = 0;
         koz.RatePerSecond = 10f;
-        Tamamla(kok, mob, Magma, boy: 1.3f, yaricap: 0.6f);
+        Tamamla(scene, kok, mob, Magma, boy: 1.3f, yaricap: 0.6f);
         return kok;
     }
 
@@ -151,7 +151,7 @@ public static class ZindanMobSablonlari
         return govde;
     }
 
-    private static void Tamamla(SceneObject kok, ZindanMobKalitim mob, Ayar ayar, float boy, float yaricap)
+    private static void Tamamla(Scene scene, SceneObject kok, ZindanMobKalitim mob, Ayar ayar, float boy, float yaricap)
     {
         var agent = kok.AddComponent<NavMeshAgent>();
         agent.Speed = ayar.Hiz;
@@ -166,6 +166,7 @@ public static class ZindanMobSablonlari
         golge.Radius = yaricap * 1.3f;
         golge.GroundHeight = ZindanSahnesi.Merkez.Y;
         golge.Opacity = 0.55f;
+        CanBariKurulumu.Yuzen(scene, kok, mob, boy);
     }
 
     private static SceneObject Parca(Scene scene, Transform parent, string ad, Mesh mesh, Material mat, Vector3 konum)

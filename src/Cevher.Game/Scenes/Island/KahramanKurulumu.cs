@@ -38,6 +38,7 @@ public static class KahramanKurulumu
     private static readonly Vector3 KameraPivotu = new(0f, 1.45f, 0f);
     // Over the right shoulder: the hero stands left of the screen centre, where the cut and the aim go.
     private static readonly Vector3 KameraOfseti = new(1.5f, 0.8f, -3.9f);
+    // How far (degrees) the camera looks down on its pivot with the look at rest; a hero may bring its own.
     private const float KameraBakisAcisi = 7f;
     private const float EnAltBakis = 70f;
     private const float EnUstBakis = -60f;
@@ -59,10 +60,11 @@ public static class KahramanKurulumu
 
     /// <summary>
     /// Builds the root "<paramref name="ad"/>" at the start place with its body, sensor, zone and
-    /// camera rig, and its HUD group on <paramref name="hud"/>. The first hero takes over the
-    /// scene's own camera (<paramref name="sahneKamerasi"/>); the others bring their own.
+    /// camera rig (the camera tilted <paramref name="bakisAcisi"/> down on its pivot), and its HUD
+    /// group on <paramref name="hud"/>. The first hero takes over the scene's own camera
+    /// (<paramref name="sahneKamerasi"/>); the others bring their own.
     /// </summary>
-    public static KahramanIskeleti Iskelet(Scene scene, Canvas hud, string ad, bool sahneKamerasi)
+    public static KahramanIskeleti Iskelet(Scene scene, Canvas hud, string ad, bool sahneKamerasi, float bakisAcisi = KameraBakisAcisi)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
@@ -100,7 +102,7 @@ public static class KahramanKurulumu
         // The pivot pitches; the camera sits behind and above the shoulder.
         var pivot = scene.CreateObject("KameraPivotu", kok.Transform);
         pivot.Transform.LocalPosition = KameraPivotu;
-        var kamera = Kamera(scene, pivot.Transform, sahneKamerasi);
+        var kamera = Kamera(scene, pivot.Transform, sahneKamerasi, bakisAcisi);
 
         // The hero's controls lie under the island's own panels: the group goes first among the
         // HUD's children, and inside it the look area goes first, under the hero's buttons.
@@ -110,7 +112,7 @@ public static class KahramanKurulumu
         return new KahramanIskeleti(kok, yereBasma, pivot, kamera, grup);
     }
 
-    private static SceneObject Kamera(Scene scene, Transform pivot, bool sahneKamerasi)
+    private static SceneObject Kamera(Scene scene, Transform pivot, bool sahneKamerasi, float bakisAcisi)
     {
         SceneObject? kamera = null;
         if (sahneKamerasi)
@@ -127,7 +129,7 @@ public static class KahramanKurulumu
         kamera ??= scene.CreateObject("Main Camera");
         kamera.Transform.SetParent(pivot, false);
         kamera.Transform.LocalPosition = KameraOfseti;
-        kamera.Transform.LocalEulerAngles = new Vector3(KameraBakisAcisi, 0f, 0f);
+        kamera.Transform.LocalEulerAngles = new Vector3(bakisAcisi, 0f, 0f);
         var cam = kamera.GetComponent<Camera>() ?? kamera.AddComponent<Camera>();
         cam.FieldOfView = 62f;
         cam.Depth = 10f;

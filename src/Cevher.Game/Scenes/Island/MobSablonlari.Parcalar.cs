@@ -5,7 +5,6 @@ using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Rendering;
 using Cevher.Engine.Scenes;
-using Cevher.Engine.UI;
 using Cevher.Game.Combat;
 using Cevher.Game.Cutting;
 using Cevher.Game.Mobs;
@@ -137,7 +136,7 @@ public static partial class MobSablonlari
         mob.HedefKatman = HedefKatmani;
     }
 
-    // Agent, damage-text style, shadow and health bar, shared by every kind.
+    // Agent, damage-text style, shadow and floating health bar, shared by every kind.
     private static void Tamamla(Scene scene, SceneObject root, MobKalitim mob, MobAyari ayar, float boy, float yaricap)
     {
         var agent = root.AddComponent<NavMeshAgent>();
@@ -157,28 +156,7 @@ public static partial class MobSablonlari
         golge.GroundHeight = 0f;
         golge.Opacity = 0.5f;
 
-        var tuval = scene.CreateObject("CanBari", root.Transform);
-        tuval.Transform.LocalPosition = new Vector3(0f, boy + 0.35f, 0f);
-        tuval.Transform.LocalScale = new Vector3(0.01f);
-        var canvas = tuval.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldSize = new Vector2(120f, 22f);
-        var arka = scene.CreateObject("Arka", tuval.Transform).AddComponent<Image>();
-        arka.Color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
-        arka.CornerRadius = 6f;
-        arka.RectTransform.Stretch(Vector2.Zero, Vector2.One);
-        var dolu = scene.CreateObject("Dolu", tuval.Transform).AddComponent<Image>();
-        dolu.Color = new Color(0.3f, 0.85f, 0.3f);
-        dolu.CornerRadius = 4f;
-        dolu.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(112f, 14f), new Vector2(0f, 0.5f));
-        var bar = tuval.AddComponent<CanBari>();
-        bar.CanBariDolu = dolu.SceneObject;
-        bar.BarColorGradient = new RenkGradyani((0f, new Color(0.9f, 0.15f, 0.1f)), (0.5f, new Color(0.95f, 0.8f, 0.15f)), (1f, new Color(0.3f, 0.85f, 0.3f)));
-        var gosterge = root.AddComponent<MobCanGostergesi>();
-        gosterge._Mob = mob;
-        gosterge._CanBari = bar;
-        gosterge._Tuval = tuval;
-        tuval.SetActive(false);
+        CanBariKurulumu.Yuzen(scene, root, mob, boy);
     }
 
     private static SceneObject Bos(Scene scene, string ad, Transform parent, Vector3 konum)

@@ -26,6 +26,9 @@ public static class SteveKurulumu
     private const int MaxOkSayisi = 10;
     private const float OkArtmaSuresi = 2f;
     private const float IsinMesafesi = 13f;
+    // The camera looks further down than the other heroes': with the look at rest the centre
+    // cross meets the ground some 7 units ahead, well within the aim ray's reach.
+    private const float KameraBakisAcisi = 12f;
     private const float AhsapCani = 60f;
     private const float ObsidyenCani = 220f;
     private const float OkGucu = 160f;
@@ -53,7 +56,7 @@ public static class SteveKurulumu
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(ada);
-        var iskelet = KahramanKurulumu.Iskelet(scene, hud, "Steve", sahneKamerasi: false);
+        var iskelet = KahramanKurulumu.Iskelet(scene, hud, "Steve", sahneKamerasi: false, KameraBakisAcisi);
         var kok = iskelet.Kok;
         var steve = kok.AddComponent<KarakterSteve>();
         steve.hedefKatman = Katmanlar.Maske(Katmanlar.Parca);
