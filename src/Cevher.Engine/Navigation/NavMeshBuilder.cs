@@ -19,6 +19,14 @@ public static class NavMeshBuilder
     /// </summary>
     public static NavMeshData Build(IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds, NavMeshBuildSettings settings)
     {
+        var walkable = BuildWalkable(sources, bounds, settings, out var parallel);
+        return RegionBuilder.Build(bounds, settings, walkable, parallel);
+    }
+
+    /// <summary>The walkable cells and their links, before they are grouped into regions.</summary>
+    internal static WalkableField BuildWalkable(
+        IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds, NavMeshBuildSettings settings, out ParallelOptions parallel)
+    {
         ArgumentNullException.ThrowIfNull(sources);
         ArgumentNullException.ThrowIfNull(settings);
         settings.Validate();
@@ -46,7 +54,7 @@ public static class NavMeshBuilder
         int climb = (int)MathF.Floor(settings.StepHeight / ch);
         int radius = (int)MathF.Ceiling(settings.AgentRadius / cs);
         int threads = settings.Threads > 0 ? settings.Threads : Environment.ProcessorCount;
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        parallel = new ParallelOptions { MaxDegreeOfParallelism = threads };
         float walkableNormalY = MathF.Cos(settings.MaxSlope * MathF.PI / 180f);
 
         var prepared = Prepare(sources, bounds);
@@ -65,8 +73,7 @@ public static class NavMeshBuilder
 
         int strips = field.Strips.Length;
         var open = WalkableField.FromHeightfield(field, clearance, climb, parallel);
-        var walkable = open.Eroded(radius, clearance, climb, parallel, strips);
-        return RegionBuilder.Build(bounds, settings, walkable, parallel, strips);
+        return open.Eroded(radius, clearance, climb, parallel, strips);
     }
 
     private readonly record struct PreparedSource(NavMeshBuildSource Source, Vector3 Min, Vector3 Max);

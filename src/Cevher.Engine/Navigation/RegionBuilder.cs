@@ -14,7 +14,7 @@ internal static class RegionBuilder
     /// crosses one) in parallel, then numbers them in tile order, so the result does not
     /// depend on the number of threads.
     /// </summary>
-    public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field, ParallelOptions parallel, int strips)
+    public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field, ParallelOptions parallel)
     {
         int n = field.SpanCount;
         var spanRegion = new int[n];
@@ -38,6 +38,7 @@ internal static class RegionBuilder
         }
         var regions = new NavMeshData.Region[regionCount];
         var regionSpans = new int[spanTotal];
+        var heightCount = new int[tiles.Length + 1];
         Parallel.For(0, tiles.Length, parallel, t =>
         {
             var tile = tiles[t];
@@ -46,9 +47,38 @@ internal static class RegionBuilder
             {
                 spanRegion[s] += regionOffset[t];
             }
+            int sloped = 0;
             for (int i = 0; i < tile.Regions.Count; i++)
             {
-                regions[regionOffset[t] + i] = tile.Regions[i] with { FirstSpan = tile.Regions[i].FirstSpan + spanOffset[t] };
+                var r = tile.Regions[i];
+                int cells = (r.MaxX - r.MinX) * (r.MaxZ - r.MinZ);
+                bool level = IsLevel(field, tile.Spans, r.FirstSpan, cells);
+                regions[regionOffset[t] + i] = r with
+                {
+                    FirstSpan = r.FirstSpan + spanOffset[t], Floor = field.Floor[tile.Spans[r.FirstSpan]], FirstHeight = level ? -1 : sloped,
+                };
+                sloped += level ? 0 : cells;
+            }
+            heightCount[t] = sloped;
+        });
+        var heightStart = WalkableField.PrefixSum(heightCount);
+        var heights = new ushort[heightStart[tiles.Length]];
+        Parallel.For(0, tiles.Length, parallel, t =>
+        {
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            {
+                var region = regions[r];
+                if (region.FirstHeight < 0)
+                {
+                    continue;
+                }
+                int first = heightStart[t] + region.FirstHeight;
+                int cells = (region.MaxX - region.MinX) * (region.MaxZ - region.MinZ);
+                for (int i = 0; i < cells; i++)
+                {
+                    heights[first + i] = field.Floor[regionSpans[region.FirstSpan + i]];
+                }
+                regions[r] = region with { FirstHeight = first };
             }
         });
 
@@ -80,7 +110,23 @@ internal static class RegionBuilder
                 regions[r] = regions[r] with { FirstPortal = regions[r].FirstPortal + portalOffset[t] };
             }
         });
-        return new NavMeshData(bounds, settings, field, field.SpanColumns(parallel, strips), spanRegion, regions, regionSpans, portals);
+        var tileRegions = new int[tiles.Length + 1];
+        regionOffset.CopyTo(tileRegions, 0);
+        tileRegions[tiles.Length] = regionCount;
+        return new NavMeshData(bounds, settings, field.Width, field.Depth, regions, portals, heights, tileRegions, spanTotal);
+    }
+
+    private static bool IsLevel(WalkableField field, List<int> spans, int first, int count)
+    {
+        ushort floor = field.Floor[spans[first]];
+        for (int i = 1; i < count; i++)
+        {
+            if (field.Floor[spans[first + i]] != floor)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private sealed record Tile(List<NavMeshData.Region> Regions, List<int> Spans);
@@ -115,7 +161,7 @@ internal static class RegionBuilder
                     while (x + w < x1)
                     {
                         int e = field.Link(row[w - 1], 2);
-                        if (e == -1 || spanRegion[e] != -1 || field.Area[e] != area)
+                        if (e == -1 || spanRegion[e] != -1 || field.Area[e] != area || field.Link(e, 0) != row[w - 1])
                         {
                             break;
                         }
@@ -139,7 +185,7 @@ internal static class RegionBuilder
                         }
                         h++;
                     }
-                    regions.Add(new NavMeshData.Region(x, z, x + w, z + h, area, first, 0, 0));
+                    regions.Add(new NavMeshData.Region(x, z, x + w, z + h, area, first, 0, 0, 0, -1));
                 }
             }
         }
@@ -157,7 +203,7 @@ internal static class RegionBuilder
             {
                 return false;
             }
-            if (i > 0 && field.Link(next[i - 1], 2) != up)
+            if (i > 0 && (field.Link(next[i - 1], 2) != up || field.Link(up, 0) != next[i - 1]))
             {
                 return false;
             }
@@ -232,7 +278,7 @@ internal static class RegionBuilder
             a = new Vector3(o.X + (region.MinX + start) * cs, y0, z);
             b = new Vector3(o.X + (region.MinX + end) * cs, y1, z);
         }
-        return new NavMeshData.Portal(from, to, dir, a, b);
+        return new NavMeshData.Portal(from, to, dir, start, end, a, b);
     }
 
     // Height on the shared edge: halfway between the cell and the one it steps to.

@@ -144,23 +144,6 @@ internal sealed class WalkableField
         return result;
     }
 
-    /// <summary>The column index of every span.</summary>
-    public int[] SpanColumns(ParallelOptions parallel, int strips)
-    {
-        var columns = new int[SpanCount];
-        ForRows(parallel, strips, (zFrom, zTo) =>
-        {
-            for (int c = zFrom * Width; c < zTo * Width; c++)
-            {
-                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
-                {
-                    columns[s] = c;
-                }
-            }
-        });
-        return columns;
-    }
-
     /// <summary>Runs <paramref name="body"/> over row ranges [from, to) in parallel.</summary>
     public void ForRows(ParallelOptions parallel, int strips, Action<int, int> body)
     {
@@ -202,7 +185,8 @@ internal sealed class WalkableField
         }
     }
 
-    private static int[] PrefixSum(int[] counts)
+    /// <summary>Turns counts into running starts, in place; the last entry becomes the total.</summary>
+    public static int[] PrefixSum(int[] counts)
     {
         int sum = 0;
         for (int i = 0; i < counts.Length; i++)
