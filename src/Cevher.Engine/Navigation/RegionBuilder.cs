@@ -1,3 +1,4 @@
+using System.Buffers;
 using Cevher.Engine.Geometry;
 
 namespace Cevher.Engine.Navigation;
@@ -17,55 +18,64 @@ internal static class RegionBuilder
     public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field, ParallelOptions parallel)
     {
         int n = field.SpanCount;
-        var spanRegion = new int[n];
-        Array.Fill(spanRegion, -1);
+        var spanRegion = ArrayPool<int>.Shared.Rent(n);
+        Array.Fill(spanRegion, -1, 0, n);
         int side = settings.MaxRegionCells;
         int tilesX = (field.Width + side - 1) / side;
         int tilesZ = (field.Depth + side - 1) / side;
-        var tiles = new Tile[tilesX * tilesZ];
-        Parallel.For(0, tiles.Length, parallel, t =>
-            tiles[t] = BuildTile(field, spanRegion, side, t % tilesX * side, t / tilesX * side));
+        int tileCount = tilesX * tilesZ;
 
-        int regionCount = 0, spanTotal = 0;
-        var regionOffset = new int[tiles.Length];
-        var spanOffset = new int[tiles.Length];
-        for (int t = 0; t < tiles.Length; t++)
+        // Every span of a tile's columns ends up in one of its regions, so the spans of each
+        // tile's regions go to a range of their own, known up front.
+        var spanOffset = new int[tileCount + 1];
+        for (int t = 0; t < tileCount; t++)
+        {
+            int x0 = t % tilesX * side, z0 = t / tilesX * side;
+            int x1 = Math.Min(field.Width, x0 + side), z1 = Math.Min(field.Depth, z0 + side);
+            int count = 0;
+            for (int z = z0; z < z1; z++)
+            {
+                count += field.ColumnStart[x1 + z * field.Width] - field.ColumnStart[x0 + z * field.Width];
+            }
+            spanOffset[t] = count;
+        }
+        WalkableField.PrefixSum(spanOffset, tileCount + 1);
+        var regionSpans = ArrayPool<int>.Shared.Rent(n);
+        var tiles = new List<NavMeshData.Region>[tileCount];
+        Parallel.For(0, tileCount, parallel, t =>
+            tiles[t] = BuildTile(field, spanRegion, regionSpans, spanOffset[t], side, t % tilesX * side, t / tilesX * side));
+
+        int regionCount = 0;
+        var regionOffset = new int[tileCount];
+        for (int t = 0; t < tileCount; t++)
         {
             regionOffset[t] = regionCount;
-            spanOffset[t] = spanTotal;
-            regionCount += tiles[t].Regions.Count;
-            spanTotal += tiles[t].Spans.Count;
+            regionCount += tiles[t].Count;
         }
         var regions = new NavMeshData.Region[regionCount];
-        var regionSpans = new int[spanTotal];
-        var heightCount = new int[tiles.Length + 1];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        var heightCount = new int[tileCount + 1];
+        Parallel.For(0, tileCount, parallel, t =>
         {
-            var tile = tiles[t];
-            tile.Spans.CopyTo(regionSpans, spanOffset[t]);
-            foreach (int s in tile.Spans)
+            for (int s = spanOffset[t]; s < spanOffset[t + 1]; s++)
             {
-                spanRegion[s] += regionOffset[t];
+                spanRegion[regionSpans[s]] += regionOffset[t];
             }
             int sloped = 0;
-            for (int i = 0; i < tile.Regions.Count; i++)
+            for (int i = 0; i < tiles[t].Count; i++)
             {
-                var r = tile.Regions[i];
+                var r = tiles[t][i];
                 int cells = (r.MaxX - r.MinX) * (r.MaxZ - r.MinZ);
-                bool level = IsLevel(field, tile.Spans, r.FirstSpan, cells);
-                regions[regionOffset[t] + i] = r with
-                {
-                    FirstSpan = r.FirstSpan + spanOffset[t], Floor = field.Floor[tile.Spans[r.FirstSpan]], FirstHeight = level ? -1 : sloped,
-                };
+                bool level = IsLevel(field, regionSpans, r.FirstSpan, cells);
+                regions[regionOffset[t] + i] = r with { Floor = field.Floor[regionSpans[r.FirstSpan]], FirstHeight = level ? -1 : sloped };
                 sloped += level ? 0 : cells;
             }
             heightCount[t] = sloped;
         });
-        var heightStart = WalkableField.PrefixSum(heightCount);
-        var heights = new ushort[heightStart[tiles.Length]];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        var heightStart = WalkableField.PrefixSum(heightCount, heightCount.Length);
+        var heights = new ushort[heightStart[tileCount]];
+        Parallel.For(0, tileCount, parallel, t =>
         {
-            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Count; r++)
             {
                 var region = regions[r];
                 if (region.FirstHeight < 0)
@@ -82,11 +92,11 @@ internal static class RegionBuilder
             }
         });
 
-        var tilePortals = new List<NavMeshData.Portal>[tiles.Length];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        var tilePortals = new List<NavMeshData.Portal>[tileCount];
+        Parallel.For(0, tileCount, parallel, t =>
         {
             var list = new List<NavMeshData.Portal>();
-            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Count; r++)
             {
                 int first = list.Count;
                 AddPortals(bounds, settings, field, spanRegion, regions, regionSpans, r, list);
@@ -95,28 +105,30 @@ internal static class RegionBuilder
             tilePortals[t] = list;
         });
         int portalCount = 0;
-        var portalOffset = new int[tiles.Length];
-        for (int t = 0; t < tiles.Length; t++)
+        var portalOffset = new int[tileCount];
+        for (int t = 0; t < tileCount; t++)
         {
             portalOffset[t] = portalCount;
             portalCount += tilePortals[t].Count;
         }
         var portals = new NavMeshData.Portal[portalCount];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        Parallel.For(0, tileCount, parallel, t =>
         {
             tilePortals[t].CopyTo(portals, portalOffset[t]);
-            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Count; r++)
             {
                 regions[r] = regions[r] with { FirstPortal = regions[r].FirstPortal + portalOffset[t] };
             }
         });
-        var tileRegions = new int[tiles.Length + 1];
+        var tileRegions = new int[tileCount + 1];
         regionOffset.CopyTo(tileRegions, 0);
-        tileRegions[tiles.Length] = regionCount;
-        return new NavMeshData(bounds, settings, field.Width, field.Depth, regions, portals, heights, tileRegions, spanTotal);
+        tileRegions[tileCount] = regionCount;
+        ArrayPool<int>.Shared.Return(spanRegion);
+        ArrayPool<int>.Shared.Return(regionSpans);
+        return new NavMeshData(bounds, settings, field.Width, field.Depth, regions, portals, heights, tileRegions, n);
     }
 
-    private static bool IsLevel(WalkableField field, List<int> spans, int first, int count)
+    private static bool IsLevel(WalkableField field, int[] spans, int first, int count)
     {
         ushort floor = field.Floor[spans[first]];
         for (int i = 1; i < count; i++)
@@ -129,15 +141,14 @@ internal static class RegionBuilder
         return true;
     }
 
-    private sealed record Tile(List<NavMeshData.Region> Regions, List<int> Spans);
-
     // Greedy rectangles inside one tile: take the first free span, widen it along +x while the
     // cells stay linked, then add rows along +z while a whole row fits. Region ids are local to
-    // the tile here and shifted once every tile is done.
-    private static Tile BuildTile(WalkableField field, int[] spanRegion, int side, int x0, int z0)
+    // the tile here and shifted once every tile is done; the regions' spans go to
+    // spans[first...], region by region.
+    private static List<NavMeshData.Region> BuildTile(WalkableField field, int[] spanRegion, int[] spans, int first, int side, int x0, int z0)
     {
         var regions = new List<NavMeshData.Region>();
-        var spans = new List<int>();
+        int count = first;
         int x1 = Math.Min(field.Width, x0 + side);
         int z1 = Math.Min(field.Depth, z0 + side);
         var row = new int[side];
@@ -168,10 +179,10 @@ internal static class RegionBuilder
                         row[w++] = e;
                         spanRegion[e] = id;
                     }
-                    int first = spans.Count;
+                    int regionFirst = count;
                     for (int i = 0; i < w; i++)
                     {
-                        spans.Add(row[i]);
+                        spans[count++] = row[i];
                     }
 
                     int h = 1;
@@ -181,15 +192,15 @@ internal static class RegionBuilder
                         {
                             row[i] = next[i];
                             spanRegion[next[i]] = id;
-                            spans.Add(next[i]);
+                            spans[count++] = next[i];
                         }
                         h++;
                     }
-                    regions.Add(new NavMeshData.Region(x, z, x + w, z + h, area, first, 0, 0, 0, -1));
+                    regions.Add(new NavMeshData.Region(x, z, x + w, z + h, area, regionFirst, 0, 0, 0, -1));
                 }
             }
         }
-        return new Tile(regions, spans);
+        return regions;
     }
 
     // The row above, when every cell of it is free, of the same area, linked to the cell below
