@@ -143,7 +143,7 @@ public sealed class NavMeshData
                         // As if the cells were visited column by column and, inside a column,
                         // from the lowest floor up, the last of equally near ones winning.
                         bool sameColumn = found && pickX == x && pickZ == z;
-                        if (d < best || (d == best && (!found || !sameColumn || floor > pickFloor)))
+                        if (d < best || (d == best && (!sameColumn || floor > pickFloor)))
                         {
                             best = d;
                             hit = new NavMeshHit(p, d, region.Area);
