@@ -49,10 +49,11 @@ public sealed class NavMeshSurface : Component
     {
         RemoveData();
         var sources = CollectSources();
-        if (!TryBounds(sources, out var bounds))
+        if (!HasSources(sources))
         {
             return null;
         }
+        var bounds = Collect == NavMeshCollectMode.Volume ? VolumeBounds : SourceBounds(sources, Settings.AgentHeight);
         try
         {
             Data = NavMeshBuilder.Build(sources, bounds, Settings);
@@ -77,11 +78,14 @@ public sealed class NavMeshSurface : Component
     {
         RemoveData();
         var sources = CollectSources();
-        if (!TryBounds(sources, out var bounds))
+        if (!HasSources(sources))
         {
             return null;
         }
-        var op = NavigationWorld.Of(Runtime).BuildAsync(sources, bounds, Settings);
+        // The bounds of a big scene's triangles take milliseconds: the worker finds them.
+        var volume = Collect == NavMeshCollectMode.Volume ? VolumeBounds : (Bounds?)null;
+        float agentHeight = Settings.AgentHeight;
+        var op = NavigationWorld.Of(Runtime).BuildAsync(sources, () => volume ?? SourceBounds(sources, agentHeight), Settings);
         pending = op;
         op.Completed = data =>
         {
@@ -181,19 +185,19 @@ public sealed class NavMeshSurface : Component
         };
     }
 
-    private bool TryBounds(List<NavMeshBuildSource> sources, out Bounds bounds)
+    private bool HasSources(List<NavMeshBuildSource> sources)
     {
-        if (Collect == NavMeshCollectMode.Volume)
+        if (Collect == NavMeshCollectMode.Volume || sources.Count > 0)
         {
-            bounds = VolumeBounds;
             return true;
         }
-        bounds = default;
-        if (sources.Count == 0)
-        {
-            Log.Error($"Navigation surface {SceneObject.Name}: no static colliders to bake.");
-            return false;
-        }
+        Log.Error($"Navigation surface {SceneObject.Name}: no static colliders to bake.");
+        return false;
+    }
+
+    // Every source has at least one triangle (see CollectSources).
+    private static Bounds SourceBounds(List<NavMeshBuildSource> sources, float agentHeight)
+    {
         var min = sources[0].Triangles[0];
         var max = min;
         foreach (var source in sources)
@@ -205,7 +209,6 @@ public sealed class NavMeshSurface : Component
             }
         }
         // Room above the highest top for an agent to stand there.
-        bounds = Bounds.FromMinMax(min - new Vector3(0f, 0.1f, 0f), max + new Vector3(0f, Settings.AgentHeight + 0.1f, 0f));
-        return true;
+        return Bounds.FromMinMax(min - new Vector3(0f, 0.1f, 0f), max + new Vector3(0f, agentHeight + 0.1f, 0f));
     }
 }

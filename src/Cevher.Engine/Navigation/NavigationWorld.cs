@@ -14,7 +14,7 @@ namespace Cevher.Engine.Navigation;
 /// frame of game time: destinations set during the ticks are planned, agents steer along their
 /// paths, avoid each other and are written back to their transforms, so after-all-ticks code
 /// (cameras, followers) sees where they went this frame. Nothing moves while the time scale is 0.</para>
-/// <para>All members are for the main loop only; bakes run elsewhere through <see cref="BuildAsync"/>.</para>
+/// <para>All members are for the main loop only; bakes run elsewhere through <see cref="BuildAsync(IReadOnlyList{NavMeshBuildSource}, Bounds, NavMeshBuildSettings)"/>.</para>
 /// </remarks>
 public sealed class NavigationWorld : IFrameSystem
 {
@@ -76,9 +76,13 @@ public sealed class NavigationWorld : IFrameSystem
     /// Bakes on a worker thread; the result is added at the start of a later frame, on the main
     /// loop. The sources must not change while the bake runs.
     /// </summary>
-    public NavMeshBuildOperation BuildAsync(IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds, NavMeshBuildSettings settings)
+    public NavMeshBuildOperation BuildAsync(IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds, NavMeshBuildSettings settings) =>
+        BuildAsync(sources, () => bounds, settings);
+
+    /// <summary>As <see cref="BuildAsync(IReadOnlyList{NavMeshBuildSource}, Bounds, NavMeshBuildSettings)"/>, with the bounds found on the worker first.</summary>
+    internal NavMeshBuildOperation BuildAsync(IReadOnlyList<NavMeshBuildSource> sources, Func<Bounds> bounds, NavMeshBuildSettings settings)
     {
-        var op = new NavMeshBuildOperation(Task.Run(() => NavMeshBuilder.Build(sources, bounds, settings)));
+        var op = new NavMeshBuildOperation(Task.Run(() => NavMeshBuilder.Build(sources, bounds(), settings)));
         pending.Add(op);
         return op;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Cevher.Engine.Core;
+using Cevher.Engine.Navigation;
 
 namespace Cevher.Game.City;
 
@@ -8,7 +9,9 @@ namespace Cevher.Game.City;
 /// from (its crossing, its blocks, its agents, the rescue survivor) far below the world, lets
 /// them live a few frames and destroys them. The first copy of a template runs code for the
 /// first time, which costs tens of milliseconds; paid here, in the loading frames, it no
-/// longer stalls the frames of the first mission's generation.
+/// longer stalls the frames of the first mission's generation. The start of the city's
+/// navigation bake is warmed the same way: the copies' triangles are gathered once and a
+/// worker thread is woken.
 /// </summary>
 public sealed class SehirIsitmasi : Component
 {
@@ -39,6 +42,14 @@ public sealed class SehirIsitmasi : Component
         for (int i = 0; i < 4; i++)
         {
             yield return null;
+        }
+        if (Harita._navMeshSurface is { } sehirYuzeyi)
+        {
+            var yuzey = kap.AddComponent<NavMeshSurface>();
+            yuzey.Collect = NavMeshCollectMode.Children;
+            yuzey.Layers = sehirYuzeyi.Layers;
+            yuzey.CollectSources();
+            _ = Task.Run(() => { });
         }
         Destroy(kap);
         Random.Restore(cekilis);

@@ -149,6 +149,25 @@ public class NavMeshSurfaceTests
         Assert.True(NavTestGeometry.RunUntil(runtime, () => Vector3.Distance(agent.Transform.Position, goal) < 0.05f, 10f));
     }
 
+    // The worker finds the bounds of an async bake itself; they must be those of the bake on the main loop.
+    [Theory]
+    [InlineData(NavMeshCollectMode.All)]
+    [InlineData(NavMeshCollectMode.Volume)]
+    public async Task BuildNavMeshAsync_BakesTheSameBoundsAsBuildNavMesh(NavMeshCollectMode mode)
+    {
+        using var runtime = Scene(out var surface);
+        surface.Collect = mode;
+        surface.Center = new Vector3(2f, 0f, 1f);
+        surface.Size = new Vector3(8f, 6f, 10f);
+        var now = surface.BuildNavMesh()!.Bounds;
+
+        var op = surface.BuildNavMeshAsync()!;
+        await op.Work;
+        runtime.Frame(1f / 60f);
+
+        Assert.Equal(now, op.Data!.Bounds);
+    }
+
     [Fact]
     public void Volume_LimitsWhatIsBaked()
     {
