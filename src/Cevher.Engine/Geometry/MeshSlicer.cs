@@ -52,6 +52,8 @@ public static partial class MeshSlicer
         private readonly sbyte[] side;
         private readonly Piece upper;
         private readonly Piece lower;
+        /// <summary>Per triangle, from the counting pass: its split and how far its corners turn.</summary>
+        private readonly byte[] plans;
         private Dictionary<Vector3, int> weldIds = null!;
         private readonly List<Vector3> weldPositions = [];
         private readonly List<float> weldDistances = [];
@@ -88,6 +90,17 @@ public static partial class MeshSlicer
             }
             upper = new Piece(this);
             lower = new Piece(this);
+            plans = new byte[TotalIndices(mesh) / 3];
+        }
+
+        private static int TotalIndices(Mesh mesh)
+        {
+            int total = 0;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                total += mesh.GetTriangles(s).Length;
+            }
+            return total;
         }
 
         public SliceResult? Run()
@@ -105,12 +118,13 @@ public static partial class MeshSlicer
             cutIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
             upper.Allocate(crossing);
             lower.Allocate(crossing);
+            int triangle = 0;
             for (int s = 0; s < source.SubMeshCount; s++)
             {
                 var triangles = source.GetTriangles(s);
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
-                    SortTriangle(s, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    SortTriangle(s, plans[triangle++], triangles[t], triangles[t + 1], triangles[t + 2]);
                 }
             }
             var cap = BuildCap();
@@ -142,8 +156,10 @@ public static partial class MeshSlicer
             CornerAlone,
         }
 
-        private Split Classify(ref int i0, ref int i1, ref int i2)
+        /// <summary>How triangle (i0, i1, i2) splits, and by how many places its corners turn so the special one comes first.</summary>
+        private Split Classify(int i0, int i1, int i2, out int turn)
         {
+            turn = 0;
             if (i0 == i1 || i1 == i2 || i2 == i0)
             {
                 return Split.None;
@@ -166,28 +182,47 @@ public static partial class MeshSlicer
                 var faceNormal = Vector3.Cross(positions[i1] - positions[i0], positions[i2] - positions[i0]);
                 return Vector3.Dot(faceNormal, normal) > 0f ? Split.WholeLower : Split.WholeUpper;
             }
+            int first = s0;
             if (s1 == 0 || (s0 != 0 && s2 != 0 && s1 != s0 && s1 != s2))
             {
-                (i0, i1, i2) = (i1, i2, i0);
+                turn = 1;
+                first = s1;
             }
             else if (s2 == 0 || (s0 != 0 && s1 != 0 && s2 != s0 && s2 != s1))
             {
+                turn = 2;
+                first = s2;
+            }
+            return first == 0 ? Split.CornerOnPlane : Split.CornerAlone;
+        }
+
+        private static void Turn(int turn, ref int i0, ref int i1, ref int i2)
+        {
+            if (turn == 1)
+            {
+                (i0, i1, i2) = (i1, i2, i0);
+            }
+            else if (turn == 2)
+            {
                 (i0, i1, i2) = (i2, i0, i1);
             }
-            return side[i0] == 0 ? Split.CornerOnPlane : Split.CornerAlone;
         }
 
         /// <summary>The counting pass: every piece's triangles per sub-mesh and source vertices used; returns the triangles the plane crosses.</summary>
         private int CountPieces()
         {
             int crossing = 0;
+            int triangle = 0;
             for (int s = 0; s < source.SubMeshCount; s++)
             {
                 var triangles = source.GetTriangles(s);
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
                     int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
-                    switch (Classify(ref i0, ref i1, ref i2))
+                    var split = Classify(i0, i1, i2, out int turn);
+                    plans[triangle++] = (byte)((int)split | (turn << 3));
+                    Turn(turn, ref i0, ref i1, ref i2);
+                    switch (split)
                     {
                         case Split.WholeUpper:
                             upper.Count(s, 1, i0, i1, i2);
@@ -211,9 +246,10 @@ public static partial class MeshSlicer
             return crossing;
         }
 
-        private void SortTriangle(int subMesh, int i0, int i1, int i2)
+        private void SortTriangle(int subMesh, byte plan, int i0, int i1, int i2)
         {
-            switch (Classify(ref i0, ref i1, ref i2))
+            Turn(plan >> 3, ref i0, ref i1, ref i2);
+            switch ((Split)(plan & 7))
             {
                 case Split.WholeUpper:
                     EmitWhole(upper, subMesh, i0, i1, i2);
