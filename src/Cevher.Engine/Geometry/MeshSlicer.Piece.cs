@@ -93,6 +93,17 @@ public static partial class MeshSlicer
             /// <summary>This piece's index of source vertex <paramref name="i"/> (one the counting pass saw it use).</summary>
             public int SourceIndex(int i) => vertexMap[i];
 
+            /// <summary>Adds a triangle over source vertices a, b and c, none of them on the plane.</summary>
+            public void AddSource(int subMesh, int a, int b, int c)
+            {
+                var list = triangles[subMesh];
+                int at = filled[subMesh];
+                list[at] = vertexMap[a];
+                list[at + 1] = vertexMap[b];
+                list[at + 2] = vertexMap[c];
+                filled[subMesh] = at + 3;
+            }
+
             public void Add(int subMesh, int a, int b, int c)
             {
                 var list = triangles[subMesh];

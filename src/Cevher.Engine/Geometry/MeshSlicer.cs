@@ -59,7 +59,10 @@ public static partial class MeshSlicer
         private readonly List<float> weldDistances = [];
         private Dictionary<long, int> planeIds = null!;
         private readonly List<Vector3> planePoints = [];
-        private Dictionary<long, int> cutIds = null!;
+        private Dictionary<long, (int CutId, int PlaneId)> cutIds = null!;
+        /// <summary>Per source vertex, its weld id and plane point id plus one (zero: not looked up yet).</summary>
+        private readonly int[] weldOf;
+        private readonly int[] planeOf;
 
         public Cut(Mesh mesh, Vector3 point, Vector3 n)
         {
@@ -72,6 +75,8 @@ public static partial class MeshSlicer
             colors = mesh.Colors is { } c && c.Length == count ? c : null;
             distance = new float[count];
             side = new sbyte[count];
+            weldOf = new int[count];
+            planeOf = new int[count];
 
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
@@ -115,7 +120,7 @@ public static partial class MeshSlicer
             weldPositions.Capacity = weldDistances.Capacity = 3 * crossing;
             planeIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
             planePoints.Capacity = 2 * crossing;
-            cutIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
+            cutIds = new Dictionary<long, (int, int)>(2 * crossing, PairKeyComparer.Instance);
             upper.Allocate(crossing);
             lower.Allocate(crossing);
             int triangle = 0;
@@ -124,7 +129,20 @@ public static partial class MeshSlicer
                 var triangles = source.GetTriangles(s);
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
-                    SortTriangle(s, plans[triangle++], triangles[t], triangles[t + 1], triangles[t + 2]);
+                    // Most triangles lie wholly off the plane and only need their corners renumbered.
+                    var plan = plans[triangle++];
+                    if (plan == (byte)Split.OffUpper)
+                    {
+                        upper.AddSource(s, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    }
+                    else if (plan == (byte)Split.OffLower)
+                    {
+                        lower.AddSource(s, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    }
+                    else
+                    {
+                        SortTriangle(s, plan, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    }
                 }
             }
             var cap = BuildCap();
@@ -154,6 +172,10 @@ public static partial class MeshSlicer
             CornerOnPlane,
             /// <summary>The first corner alone on its side.</summary>
             CornerAlone,
+            /// <summary>Whole to the upper piece, no corner on the plane.</summary>
+            OffUpper,
+            /// <summary>Whole to the lower piece, no corner on the plane.</summary>
+            OffLower,
         }
 
         /// <summary>How triangle (i0, i1, i2) splits, and by how many places its corners turn so the special one comes first.</summary>
@@ -220,7 +242,12 @@ public static partial class MeshSlicer
                 {
                     int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
                     var split = Classify(i0, i1, i2, out int turn);
-                    plans[triangle++] = (byte)((int)split | (turn << 3));
+                    var plan = split;
+                    if (split is Split.WholeUpper or Split.WholeLower && side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
+                    {
+                        plan = split == Split.WholeUpper ? Split.OffUpper : Split.OffLower;
+                    }
+                    plans[triangle++] = (byte)((int)plan | (turn << 3));
                     Turn(turn, ref i0, ref i1, ref i2);
                     switch (split)
                     {
@@ -252,10 +279,10 @@ public static partial class MeshSlicer
             switch ((Split)(plan & 7))
             {
                 case Split.WholeUpper:
-                    EmitWhole(upper, subMesh, i0, i1, i2);
+                    Emit(upper, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
                     break;
                 case Split.WholeLower:
-                    EmitWhole(lower, subMesh, i0, i1, i2);
+                    Emit(lower, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
                     break;
                 case Split.CornerOnPlane:
                 {
@@ -280,17 +307,6 @@ public static partial class MeshSlicer
 
         private Piece PieceOf(int s) => s > 0 ? upper : lower;
 
-        private void EmitWhole(Piece piece, int subMesh, int i0, int i1, int i2)
-        {
-            if (side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
-            {
-                // Off the plane (most triangles of a mesh): no cut corners, no edges on the plane.
-                piece.Add(subMesh, piece.SourceIndex(i0), piece.SourceIndex(i1), piece.SourceIndex(i2));
-                return;
-            }
-            Emit(piece, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
-        }
-
         private void Emit(Piece piece, int subMesh, Corner a, Corner b, Corner c)
         {
             piece.Add(subMesh, piece.Index(a), piece.Index(b), piece.Index(c));
@@ -304,14 +320,36 @@ public static partial class MeshSlicer
             int planeId = -1;
             if (side[i] == 0)
             {
-                int w = Weld(i);
-                planeId = PlanePoint(PairKeyComparer.Key(w, w), weldPositions[w]);
+                planeId = planeOf[i] - 1;
+                if (planeId < 0)
+                {
+                    int w = Weld(i);
+                    planeId = PlanePoint(PairKeyComparer.Key(w, w), weldPositions[w]);
+                    planeOf[i] = planeId + 1;
+                }
             }
             return new Corner(i, -1, -1, planeId);
         }
 
         /// <summary>The point where the plane crosses edge (a, b); the two ends lie on opposite sides.</summary>
         private Corner CutCorner(int a, int b)
+        {
+            if (a > b)
+            {
+                (a, b) = (b, a);
+            }
+            // One cut vertex per source edge, shared by both pieces (seams keep their split).
+            long key = PairKeyComparer.Key(a, b);
+            if (!cutIds.TryGetValue(key, out var ids))
+            {
+                ids = (cutIds.Count, CutPoint(a, b));
+                cutIds[key] = ids;
+            }
+            return new Corner(a, b, ids.CutId, ids.PlaneId);
+        }
+
+        /// <summary>The plane point where edge (a, b) crosses the plane.</summary>
+        private int CutPoint(int a, int b)
         {
             int wa = Weld(a);
             int wb = Weld(b);
@@ -325,31 +363,25 @@ public static partial class MeshSlicer
             float db = weldDistances[wb];
             var pa = weldPositions[wa];
             var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
-            int planeId = PlanePoint(PairKeyComparer.Key(wa, wb), point);
-            if (a > b)
-            {
-                (a, b) = (b, a);
-            }
-            // One cut vertex per source edge, shared by both pieces (seams keep their split).
-            long key = PairKeyComparer.Key(a, b);
-            if (!cutIds.TryGetValue(key, out int cutId))
-            {
-                cutId = cutIds.Count;
-                cutIds[key] = cutId;
-            }
-            return new Corner(a, b, cutId, planeId);
+            return PlanePoint(PairKeyComparer.Key(wa, wb), point);
         }
 
         private int Weld(int i)
         {
+            int w = weldOf[i] - 1;
+            if (w >= 0)
+            {
+                return w;
+            }
             var p = positions[i];
-            if (!weldIds.TryGetValue(p, out int w))
+            if (!weldIds.TryGetValue(p, out w))
             {
                 w = weldPositions.Count;
                 weldIds[p] = w;
                 weldPositions.Add(p);
                 weldDistances.Add(distance[i]);
             }
+            weldOf[i] = w + 1;
             return w;
         }
 
