@@ -128,11 +128,11 @@ public static partial class MeshSlicer
             /// </summary>
             public List<(int From, int To)> OpenPlaneEdges()
             {
-                var balance = new Dictionary<long, int>(planeEdges.Count, PairKeyComparer.Instance);
+                var balance = new Dictionary<IndexPair, int>(planeEdges.Count);
                 foreach (var (from, to) in planeEdges)
                 {
-                    long forward = PairKeyComparer.Key(from, to);
-                    long backward = PairKeyComparer.Key(to, from);
+                    var forward = new IndexPair(from, to);
+                    var backward = new IndexPair(to, from);
                     if (balance.TryGetValue(backward, out int back) && back > 0)
                     {
                         balance[backward] = back - 1;
@@ -145,7 +145,7 @@ public static partial class MeshSlicer
                 var open = new List<(int, int)>();
                 foreach (var (from, to) in planeEdges)
                 {
-                    long forward = PairKeyComparer.Key(from, to);
+                    var forward = new IndexPair(from, to);
                     if (balance.TryGetValue(forward, out int left) && left > 0)
                     {
                         balance[forward] = left - 1;

@@ -57,9 +57,9 @@ public static partial class MeshSlicer
         private Dictionary<Vector3, int> weldIds = null!;
         private readonly List<Vector3> weldPositions = [];
         private readonly List<float> weldDistances = [];
-        private Dictionary<long, int> planeIds = null!;
+        private Dictionary<IndexPair, int> planeIds = null!;
         private readonly List<Vector3> planePoints = [];
-        private Dictionary<long, (int CutId, int PlaneId)> cutIds = null!;
+        private Dictionary<IndexPair, (int CutId, int PlaneId)> cutIds = null!;
         /// <summary>Per source vertex, its weld id and plane point id plus one (zero: not looked up yet).</summary>
         private readonly int[] weldOf;
         private readonly int[] planeOf;
@@ -118,9 +118,9 @@ public static partial class MeshSlicer
             // Each crossing triangle adds at most two cut points and three welded corners.
             weldIds = new Dictionary<Vector3, int>(3 * crossing);
             weldPositions.Capacity = weldDistances.Capacity = 3 * crossing;
-            planeIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
+            planeIds = new Dictionary<IndexPair, int>(2 * crossing);
             planePoints.Capacity = 2 * crossing;
-            cutIds = new Dictionary<long, (int, int)>(2 * crossing, PairKeyComparer.Instance);
+            cutIds = new Dictionary<IndexPair, (int, int)>(2 * crossing);
             upper.Allocate(crossing);
             lower.Allocate(crossing);
             int triangle = 0;
@@ -324,7 +324,7 @@ public static partial class MeshSlicer
                 if (planeId < 0)
                 {
                     int w = Weld(i);
-                    planeId = PlanePoint(PairKeyComparer.Key(w, w), weldPositions[w]);
+                    planeId = PlanePoint(new IndexPair(w, w), weldPositions[w]);
                     planeOf[i] = planeId + 1;
                 }
             }
@@ -339,7 +339,7 @@ public static partial class MeshSlicer
                 (a, b) = (b, a);
             }
             // One cut vertex per source edge, shared by both pieces (seams keep their split).
-            long key = PairKeyComparer.Key(a, b);
+            var key = new IndexPair(a, b);
             if (!cutIds.TryGetValue(key, out var ids))
             {
                 ids = (cutIds.Count, CutPoint(a, b));
@@ -363,7 +363,7 @@ public static partial class MeshSlicer
             float db = weldDistances[wb];
             var pa = weldPositions[wa];
             var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
-            return PlanePoint(PairKeyComparer.Key(wa, wb), point);
+            return PlanePoint(new IndexPair(wa, wb), point);
         }
 
         private int Weld(int i)
@@ -385,7 +385,7 @@ public static partial class MeshSlicer
             return w;
         }
 
-        private int PlanePoint(long key, Vector3 position)
+        private int PlanePoint(IndexPair key, Vector3 position)
         {
             if (!planeIds.TryGetValue(key, out int id))
             {
