@@ -1,8 +1,11 @@
+using System.Buffers;
+
 namespace Cevher.Engine.Navigation;
 
 /// <summary>
 /// The solid part of the bake grid: for every column, a sorted list of solid height spans.
 /// Rows are split into strips that are filled in parallel; a strip owns the spans of its rows.
+/// Its arrays come from the shared array pool and go back with <see cref="Release"/>.
 /// </summary>
 internal sealed class Heightfield
 {
@@ -26,8 +29,8 @@ internal sealed class Heightfield
         Width = width;
         Depth = depth;
         MergeThreshold = mergeThreshold;
-        Heads = new int[width * depth];
-        Array.Fill(Heads, -1);
+        Heads = ArrayPool<int>.Shared.Rent(width * depth);
+        Array.Fill(Heads, -1, 0, width * depth);
         stripCount = Math.Clamp(stripCount, 1, depth);
         Strips = new Strip[stripCount];
         for (int i = 0; i < stripCount; i++)
@@ -39,15 +42,25 @@ internal sealed class Heightfield
         }
     }
 
+    /// <summary>Hands the arrays back to the pool; the field is not used after.</summary>
+    public void Release()
+    {
+        ArrayPool<int>.Shared.Return(Heads);
+        foreach (var strip in Strips)
+        {
+            strip.Release();
+        }
+    }
+
     /// <summary>Spans of the rows of one strip. Only its own thread touches it.</summary>
     internal sealed class Strip(int rowFrom, int rowTo, int capacity)
     {
         public readonly int RowFrom = rowFrom;
         public readonly int RowTo = rowTo;
-        public ushort[] Min = new ushort[capacity];
-        public ushort[] Max = new ushort[capacity];
-        public byte[] Area = new byte[capacity];
-        public int[] Next = new int[capacity];
+        public ushort[] Min = ArrayPool<ushort>.Shared.Rent(capacity);
+        public ushort[] Max = ArrayPool<ushort>.Shared.Rent(capacity);
+        public byte[] Area = ArrayPool<byte>.Shared.Rent(capacity);
+        public int[] Next = ArrayPool<int>.Shared.Rent(capacity);
         public int Count;
         private int free = -1;
 
@@ -83,7 +96,7 @@ internal sealed class Heightfield
                 min = Math.Min(min, Min[cur]);
                 max = Math.Max(max, curMax);
                 int next = Next[cur];
-                Release(cur);
+                Free(cur);
                 if (prev == -1)
                 {
                     heads[column] = next;
@@ -122,18 +135,34 @@ internal sealed class Heightfield
             if (Count == Min.Length)
             {
                 int size = Count * 2;
-                Array.Resize(ref Min, size);
-                Array.Resize(ref Max, size);
-                Array.Resize(ref Area, size);
-                Array.Resize(ref Next, size);
+                Grow(ref Min, Count, size);
+                Grow(ref Max, Count, size);
+                Grow(ref Area, Count, size);
+                Grow(ref Next, Count, size);
             }
             return Count++;
         }
 
-        private void Release(int s)
+        private void Free(int s)
         {
             Next[s] = free;
             free = s;
+        }
+
+        public void Release()
+        {
+            ArrayPool<ushort>.Shared.Return(Min);
+            ArrayPool<ushort>.Shared.Return(Max);
+            ArrayPool<byte>.Shared.Return(Area);
+            ArrayPool<int>.Shared.Return(Next);
+        }
+
+        private static void Grow<T>(ref T[] array, int count, int size)
+        {
+            var bigger = ArrayPool<T>.Shared.Rent(size);
+            Array.Copy(array, bigger, count);
+            ArrayPool<T>.Shared.Return(array);
+            array = bigger;
         }
     }
 

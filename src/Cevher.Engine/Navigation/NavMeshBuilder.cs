@@ -1,3 +1,4 @@
+using System.Buffers;
 using Cevher.Engine.Geometry;
 
 namespace Cevher.Engine.Navigation;
@@ -18,6 +19,16 @@ public static class NavMeshBuilder
     /// Throws <see cref="ArgumentException"/> for settings out of range, empty bounds or a source area outside 0–31.
     /// </summary>
     public static NavMeshData Build(IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds, NavMeshBuildSettings settings)
+    {
+        var walkable = BuildWalkable(sources, bounds, settings, out var parallel);
+        var data = RegionBuilder.Build(bounds, settings, walkable, parallel);
+        walkable.Release();
+        return data;
+    }
+
+    /// <summary>The walkable cells and their links, before they are grouped into regions.</summary>
+    internal static WalkableField BuildWalkable(
+        IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds, NavMeshBuildSettings settings, out ParallelOptions parallel)
     {
         ArgumentNullException.ThrowIfNull(sources);
         ArgumentNullException.ThrowIfNull(settings);
@@ -46,7 +57,7 @@ public static class NavMeshBuilder
         int climb = (int)MathF.Floor(settings.StepHeight / ch);
         int radius = (int)MathF.Ceiling(settings.AgentRadius / cs);
         int threads = settings.Threads > 0 ? settings.Threads : Environment.ProcessorCount;
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        parallel = new ParallelOptions { MaxDegreeOfParallelism = threads };
         float walkableNormalY = MathF.Cos(settings.MaxSlope * MathF.PI / 180f);
 
         var prepared = Prepare(sources, bounds);
@@ -61,12 +72,17 @@ public static class NavMeshBuilder
                 Rasterize(field, strip, prepared, walkableNormalY, scratch);
                 return scratch;
             },
-            _ => { });
+            scratch => scratch.Release());
 
         int strips = field.Strips.Length;
         var open = WalkableField.FromHeightfield(field, clearance, climb, parallel);
+        field.Release();
         var walkable = open.Eroded(radius, clearance, climb, parallel, strips);
-        return RegionBuilder.Build(bounds, settings, walkable, parallel, strips);
+        if (walkable != open)
+        {
+            open.Release();
+        }
+        return walkable;
     }
 
     private readonly record struct PreparedSource(NavMeshBuildSource Source, Vector3 Min, Vector3 Max);
@@ -147,25 +163,50 @@ public static class NavMeshBuilder
         TriangleRasterizer.Rasterize(a, b, c, walkable, skipFlat, field.Origin, field.CellSize, field.Width, strip.RowFrom, strip.RowTo, ref sink);
     }
 
-    /// <summary>Per-worker scratch that gathers one solid source's lowest and highest point in each column.</summary>
-    private sealed class SolidScratch(int width, int rows)
+    /// <summary>
+    /// Per-worker scratch that gathers one solid source's lowest and highest point in each
+    /// column; its arrays come from the shared pool, so a bake after the first allocates none.
+    /// </summary>
+    private sealed class SolidScratch
     {
-        public readonly float[] Low = new float[width * rows];
-        public readonly float[] High = new float[width * rows];
-        public readonly bool[] TopWalkable = new bool[width * rows];
-        public readonly int[] Stamp = new int[width * rows];
-        public readonly List<int> Touched = [];
+        public readonly float[] Low;
+        public readonly float[] High;
+        public readonly bool[] TopWalkable;
+        public readonly int[] Stamp;
+        public readonly int[] Touched;
+        public int TouchedCount;
         public int Current = 1;
+
+        public SolidScratch(int width, int rows)
+        {
+            int cells = width * rows;
+            Low = ArrayPool<float>.Shared.Rent(cells);
+            High = ArrayPool<float>.Shared.Rent(cells);
+            TopWalkable = ArrayPool<bool>.Shared.Rent(cells);
+            Stamp = ArrayPool<int>.Shared.Rent(cells);
+            Touched = ArrayPool<int>.Shared.Rent(cells);
+            Array.Clear(Stamp, 0, cells);
+        }
 
         public void Flush(Heightfield field, Heightfield.Strip strip, byte area)
         {
-            foreach (int i in Touched)
+            for (int t = 0; t < TouchedCount; t++)
             {
+                int i = Touched[t];
                 int column = i + strip.RowFrom * field.Width;
                 field.AddQuantized(strip, column, Low[i], High[i], TopWalkable[i] ? area : Heightfield.NullArea);
             }
-            Touched.Clear();
+            TouchedCount = 0;
             Current++;
+        }
+
+        public void Release()
+        {
+            ArrayPool<float>.Shared.Return(Low);
+            ArrayPool<float>.Shared.Return(High);
+            ArrayPool<bool>.Shared.Return(TopWalkable);
+            ArrayPool<int>.Shared.Return(Stamp);
+            ArrayPool<int>.Shared.Return(Touched);
         }
     }
 
@@ -180,7 +221,7 @@ public static class NavMeshBuilder
                 scratch.Low[i] = yMin;
                 scratch.High[i] = yMax;
                 scratch.TopWalkable[i] = walkable;
-                scratch.Touched.Add(i);
+                scratch.Touched[scratch.TouchedCount++] = i;
                 return;
             }
             scratch.Low[i] = MathF.Min(scratch.Low[i], yMin);

@@ -8,6 +8,12 @@ namespace Cevher.Engine.Navigation;
 /// made by <see cref="NavMeshBuilder.Build"/> (on any thread) and put to use by adding it to a
 /// <see cref="NavigationWorld"/> on the main loop.
 /// </summary>
+/// <remarks>
+/// Only the regions and portals are kept: a cell ("span") is numbered region by region, row by
+/// row inside its region, and its column, floor and links follow from its region. Cells inside
+/// a region are always linked to their neighbours there; across a region's side the portals say
+/// where a step leads.
+/// </remarks>
 public sealed class NavMeshData
 {
     internal readonly Vector3 Origin;
@@ -15,36 +21,37 @@ public sealed class NavMeshData
     internal readonly float CellHeight;
     internal readonly int Width;
     internal readonly int Depth;
-    internal readonly int[] ColumnStart;
-    internal readonly ushort[] Floor;
-    internal readonly byte[] Area;
-    internal readonly int[] Links;
-    internal readonly int[] SpanColumn;
-    internal readonly int[] SpanRegion;
     internal readonly Region[] Regions;
-    internal readonly int[] RegionSpans;
     internal readonly Portal[] Portals;
 
+    // Floors of the cells of regions that are not level, region by region.
+    private readonly ushort[] heights;
+
+    // Regions never cross the square tiles they were built in, and are numbered tile by tile:
+    // the regions of tile t are tileRegions[t] up to tileRegions[t + 1].
+    private readonly int[] tileRegions;
+    private readonly int tileSide;
+    private readonly int tilesX;
+    private readonly int spanCount;
+
     internal NavMeshData(
-        Bounds bounds, NavMeshBuildSettings settings, WalkableField field, int[] spanColumn, int[] spanRegion, Region[] regions,
-        int[] regionSpans, Portal[] portals)
+        Bounds bounds, NavMeshBuildSettings settings, int width, int depth, Region[] regions, Portal[] portals, ushort[] heights,
+        int[] tileRegions, int spanCount)
     {
         Bounds = bounds;
         Settings = settings;
         Origin = bounds.Min;
         CellSize = settings.CellSize;
         CellHeight = settings.CellHeight;
-        Width = field.Width;
-        Depth = field.Depth;
-        ColumnStart = field.ColumnStart;
-        Floor = field.Floor;
-        Area = field.Area;
-        Links = field.Links;
-        SpanRegion = spanRegion;
+        Width = width;
+        Depth = depth;
         Regions = regions;
-        RegionSpans = regionSpans;
         Portals = portals;
-        SpanColumn = spanColumn;
+        this.heights = heights;
+        this.tileRegions = tileRegions;
+        tileSide = settings.MaxRegionCells;
+        tilesX = (width + tileSide - 1) / tileSide;
+        this.spanCount = spanCount;
     }
 
     /// <summary>The volume that was baked.</summary>
@@ -54,7 +61,7 @@ public sealed class NavMeshData
     public NavMeshBuildSettings Settings { get; }
 
     /// <summary>Number of walkable grid cells (over all layers).</summary>
-    public int WalkableCellCount => Floor.Length;
+    public int WalkableCellCount => spanCount;
 
     /// <summary>Number of regions in the walkable graph.</summary>
     public int RegionCount => Regions.Length;
@@ -83,7 +90,7 @@ public sealed class NavMeshData
     {
         hit = default;
         span = -1;
-        if (!(maxDistance >= 0f) || Floor.Length == 0)
+        if (!(maxDistance >= 0f) || spanCount == 0)
         {
             return false;
         }
@@ -99,6 +106,7 @@ public sealed class NavMeshData
         int reach = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
         float best = maxDistance;
         bool found = false;
+        int pickX = 0, pickZ = 0, pickFloor = 0;
         // Rings of growing Chebyshev distance; a ring can hold nothing nearer than (k − 1) cells.
         for (int k = 0; k <= reach; k++)
         {
@@ -120,21 +128,30 @@ public sealed class NavMeshData
                     {
                         continue;
                     }
-                    int c = x + z * Width;
-                    for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+                    int tile = x / tileSide + z / tileSide * tilesX;
+                    for (int r = tileRegions[tile]; r < tileRegions[tile + 1]; r++)
                     {
-                        if ((areaMask & (1 << Area[s])) == 0)
+                        ref readonly var region = ref Regions[r];
+                        if (x < region.MinX || x >= region.MaxX || z < region.MinZ || z >= region.MaxZ || (areaMask & (1 << region.Area)) == 0)
                         {
                             continue;
                         }
+                        int s = RegionSpanAt(r, x, z);
+                        int floor = FloorAt(r, s);
                         var p = ClosestPointInCell(s, x, z, point);
                         float d = Vector3.Distance(p, point);
-                        if (d <= best)
+                        // As if the cells were visited column by column and, inside a column,
+                        // from the lowest floor up, the last of equally near ones winning.
+                        bool sameColumn = found && pickX == x && pickZ == z;
+                        if (d < best || (d == best && (!sameColumn || floor > pickFloor)))
                         {
                             best = d;
-                            hit = new NavMeshHit(p, d, Area[s]);
+                            hit = new NavMeshHit(p, d, region.Area);
                             span = s;
                             found = true;
+                            pickX = x;
+                            pickZ = z;
+                            pickFloor = floor;
                         }
                     }
                 }
@@ -143,11 +160,63 @@ public sealed class NavMeshData
         return found;
     }
 
-    internal float SpanY(int span) => Origin.Y + Floor[span] * CellHeight;
+    internal float SpanY(int span) => Origin.Y + FloorAt(RegionOf(span), span) * CellHeight;
 
-    internal int ColumnX(int span) => SpanColumn[span] % Width;
+    internal int ColumnX(int span)
+    {
+        ref readonly var r = ref Regions[RegionOf(span)];
+        return r.MinX + (span - r.FirstSpan) % (r.MaxX - r.MinX);
+    }
 
-    internal int ColumnZ(int span) => SpanColumn[span] / Width;
+    internal int ColumnZ(int span)
+    {
+        ref readonly var r = ref Regions[RegionOf(span)];
+        return r.MinZ + (span - r.FirstSpan) / (r.MaxX - r.MinX);
+    }
+
+    /// <summary>The region a span belongs to.</summary>
+    internal int RegionOf(int span)
+    {
+        int lo = 0, hi = Regions.Length - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) >> 1;
+            if (Regions[mid].FirstSpan <= span)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return lo;
+    }
+
+    /// <summary>The span an agent on <paramref name="span"/> steps to in direction <paramref name="dir"/>, or −1.</summary>
+    internal int Link(int span, int dir)
+    {
+        int region = RegionOf(span);
+        ref readonly var r = ref Regions[region];
+        int w = r.MaxX - r.MinX;
+        int local = span - r.FirstSpan;
+        int x = r.MinX + local % w, z = r.MinZ + local / w;
+        int nx = x + WalkableField.DirX[dir], nz = z + WalkableField.DirZ[dir];
+        if (nx >= r.MinX && nx < r.MaxX && nz >= r.MinZ && nz < r.MaxZ)
+        {
+            return span + WalkableField.DirX[dir] + WalkableField.DirZ[dir] * w;
+        }
+        int along = dir is 0 or 2 ? z - r.MinZ : x - r.MinX;
+        for (int p = r.FirstPortal; p < r.FirstPortal + r.PortalCount; p++)
+        {
+            ref readonly var portal = ref Portals[p];
+            if (portal.Dir == dir && along >= portal.Start && along < portal.End)
+            {
+                return RegionSpanAt(portal.To, nx, nz);
+            }
+        }
+        return -1;
+    }
 
     /// <summary>The point of a span's cell nearest to <paramref name="point"/>, kept a hair inside the cell.</summary>
     internal Vector3 ClosestPointInCell(int span, int x, int z, Vector3 point)
@@ -165,7 +234,13 @@ public sealed class NavMeshData
     internal int RegionSpanAt(int region, int x, int z)
     {
         ref readonly var r = ref Regions[region];
-        return RegionSpans[r.FirstSpan + (z - r.MinZ) * (r.MaxX - r.MinX) + (x - r.MinX)];
+        return r.FirstSpan + (z - r.MinZ) * (r.MaxX - r.MinX) + (x - r.MinX);
+    }
+
+    private int FloorAt(int region, int span)
+    {
+        ref readonly var r = ref Regions[region];
+        return r.FirstHeight < 0 ? r.Floor : heights[r.FirstHeight + span - r.FirstSpan];
     }
 
     /// <summary>The nearest point of a region to <paramref name="point"/> on the ground plane, at the floor there.</summary>
@@ -212,7 +287,7 @@ public sealed class NavMeshData
             px += dx * t;
             pz += dz * t;
             int dir = stepX ? (dx > 0f ? 2 : 0) : (dz > 0f ? 1 : 3);
-            int next = Links[cur * 4 + dir];
+            int next = Link(cur, dir);
             if (next != -1)
             {
                 cur = next;
@@ -232,9 +307,6 @@ public sealed class NavMeshData
         return ClosestPointInCell(cur, cx, cz, new Vector3(tx, 0f, tz));
     }
 
-    /// <summary>The region at <paramref name="span"/>.</summary>
-    internal int RegionOf(int span) => SpanRegion[span];
-
     private Vector3 CellCorner(int region, int x, int z)
     {
         ref readonly var r = ref Regions[region];
@@ -242,12 +314,18 @@ public sealed class NavMeshData
         return new Vector3(Origin.X + x * CellSize, SpanY(span), Origin.Z + z * CellSize);
     }
 
-    /// <summary>A rectangle of walkable cells, one span per cell, all of one area.</summary>
-    internal readonly record struct Region(int MinX, int MinZ, int MaxX, int MaxZ, byte Area, int FirstSpan, int FirstPortal, int PortalCount);
+    /// <summary>
+    /// A rectangle of walkable cells, one span per cell, all of one area. A level region has
+    /// every floor at <paramref name="Floor"/> and <paramref name="FirstHeight"/> −1; otherwise
+    /// its floors start at <paramref name="FirstHeight"/> in the surface's heights.
+    /// </summary>
+    internal readonly record struct Region(
+        int MinX, int MinZ, int MaxX, int MaxZ, byte Area, int FirstSpan, int FirstPortal, int PortalCount, ushort Floor, int FirstHeight);
 
     /// <summary>
     /// An opening on side <paramref name="Dir"/> of region <paramref name="From"/> into region
-    /// <paramref name="To"/>; <paramref name="A"/> is the end with the smaller coordinate along the side.
+    /// <paramref name="To"/>, over cells [<paramref name="Start"/>, <paramref name="End"/>) along
+    /// that side; <paramref name="A"/> is the end with the smaller coordinate along the side.
     /// </summary>
-    internal readonly record struct Portal(int From, int To, int Dir, Vector3 A, Vector3 B);
+    internal readonly record struct Portal(int From, int To, int Dir, int Start, int End, Vector3 A, Vector3 B);
 }

@@ -26,8 +26,8 @@ internal sealed class PathSearch
         NavMeshData data, int startSpan, Vector3 start, int goalSpan, Vector3 goal, int areaMask, List<int> corridor, out Vector3 end)
     {
         corridor.Clear();
-        int startRegion = data.SpanRegion[startSpan];
-        int goalRegion = data.SpanRegion[goalSpan];
+        int startRegion = data.RegionOf(startSpan);
+        int goalRegion = data.RegionOf(goalSpan);
         end = goal;
         if (startRegion == goalRegion)
         {

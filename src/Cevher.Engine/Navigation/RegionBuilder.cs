@@ -1,3 +1,4 @@
+using System.Buffers;
 using Cevher.Engine.Geometry;
 
 namespace Cevher.Engine.Navigation;
@@ -14,49 +15,88 @@ internal static class RegionBuilder
     /// crosses one) in parallel, then numbers them in tile order, so the result does not
     /// depend on the number of threads.
     /// </summary>
-    public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field, ParallelOptions parallel, int strips)
+    public static NavMeshData Build(Bounds bounds, NavMeshBuildSettings settings, WalkableField field, ParallelOptions parallel)
     {
         int n = field.SpanCount;
-        var spanRegion = new int[n];
-        Array.Fill(spanRegion, -1);
+        var spanRegion = ArrayPool<int>.Shared.Rent(n);
+        Array.Fill(spanRegion, -1, 0, n);
         int side = settings.MaxRegionCells;
         int tilesX = (field.Width + side - 1) / side;
         int tilesZ = (field.Depth + side - 1) / side;
-        var tiles = new Tile[tilesX * tilesZ];
-        Parallel.For(0, tiles.Length, parallel, t =>
-            tiles[t] = BuildTile(field, spanRegion, side, t % tilesX * side, t / tilesX * side));
+        int tileCount = tilesX * tilesZ;
 
-        int regionCount = 0, spanTotal = 0;
-        var regionOffset = new int[tiles.Length];
-        var spanOffset = new int[tiles.Length];
-        for (int t = 0; t < tiles.Length; t++)
+        // Every span of a tile's columns ends up in one of its regions, so the spans of each
+        // tile's regions go to a range of their own, known up front.
+        var spanOffset = new int[tileCount + 1];
+        for (int t = 0; t < tileCount; t++)
+        {
+            int x0 = t % tilesX * side, z0 = t / tilesX * side;
+            int x1 = Math.Min(field.Width, x0 + side), z1 = Math.Min(field.Depth, z0 + side);
+            int count = 0;
+            for (int z = z0; z < z1; z++)
+            {
+                count += field.ColumnStart[x1 + z * field.Width] - field.ColumnStart[x0 + z * field.Width];
+            }
+            spanOffset[t] = count;
+        }
+        WalkableField.PrefixSum(spanOffset, tileCount + 1);
+        var regionSpans = ArrayPool<int>.Shared.Rent(n);
+        var tiles = new List<NavMeshData.Region>[tileCount];
+        Parallel.For(0, tileCount, parallel, t =>
+            tiles[t] = BuildTile(field, spanRegion, regionSpans, spanOffset[t], side, t % tilesX * side, t / tilesX * side));
+
+        int regionCount = 0;
+        var regionOffset = new int[tileCount];
+        for (int t = 0; t < tileCount; t++)
         {
             regionOffset[t] = regionCount;
-            spanOffset[t] = spanTotal;
-            regionCount += tiles[t].Regions.Count;
-            spanTotal += tiles[t].Spans.Count;
+            regionCount += tiles[t].Count;
         }
         var regions = new NavMeshData.Region[regionCount];
-        var regionSpans = new int[spanTotal];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        var heightCount = new int[tileCount + 1];
+        Parallel.For(0, tileCount, parallel, t =>
         {
-            var tile = tiles[t];
-            tile.Spans.CopyTo(regionSpans, spanOffset[t]);
-            foreach (int s in tile.Spans)
+            for (int s = spanOffset[t]; s < spanOffset[t + 1]; s++)
             {
-                spanRegion[s] += regionOffset[t];
+                spanRegion[regionSpans[s]] += regionOffset[t];
             }
-            for (int i = 0; i < tile.Regions.Count; i++)
+            int sloped = 0;
+            for (int i = 0; i < tiles[t].Count; i++)
             {
-                regions[regionOffset[t] + i] = tile.Regions[i] with { FirstSpan = tile.Regions[i].FirstSpan + spanOffset[t] };
+                var r = tiles[t][i];
+                int cells = (r.MaxX - r.MinX) * (r.MaxZ - r.MinZ);
+                bool level = IsLevel(field, regionSpans, r.FirstSpan, cells);
+                regions[regionOffset[t] + i] = r with { Floor = field.Floor[regionSpans[r.FirstSpan]], FirstHeight = level ? -1 : sloped };
+                sloped += level ? 0 : cells;
+            }
+            heightCount[t] = sloped;
+        });
+        var heightStart = WalkableField.PrefixSum(heightCount, heightCount.Length);
+        var heights = new ushort[heightStart[tileCount]];
+        Parallel.For(0, tileCount, parallel, t =>
+        {
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Count; r++)
+            {
+                var region = regions[r];
+                if (region.FirstHeight < 0)
+                {
+                    continue;
+                }
+                int first = heightStart[t] + region.FirstHeight;
+                int cells = (region.MaxX - region.MinX) * (region.MaxZ - region.MinZ);
+                for (int i = 0; i < cells; i++)
+                {
+                    heights[first + i] = field.Floor[regionSpans[region.FirstSpan + i]];
+                }
+                regions[r] = region with { FirstHeight = first };
             }
         });
 
-        var tilePortals = new List<NavMeshData.Portal>[tiles.Length];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        var tilePortals = new List<NavMeshData.Portal>[tileCount];
+        Parallel.For(0, tileCount, parallel, t =>
         {
             var list = new List<NavMeshData.Portal>();
-            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Count; r++)
             {
                 int first = list.Count;
                 AddPortals(bounds, settings, field, spanRegion, regions, regionSpans, r, list);
@@ -65,33 +105,50 @@ internal static class RegionBuilder
             tilePortals[t] = list;
         });
         int portalCount = 0;
-        var portalOffset = new int[tiles.Length];
-        for (int t = 0; t < tiles.Length; t++)
+        var portalOffset = new int[tileCount];
+        for (int t = 0; t < tileCount; t++)
         {
             portalOffset[t] = portalCount;
             portalCount += tilePortals[t].Count;
         }
         var portals = new NavMeshData.Portal[portalCount];
-        Parallel.For(0, tiles.Length, parallel, t =>
+        Parallel.For(0, tileCount, parallel, t =>
         {
             tilePortals[t].CopyTo(portals, portalOffset[t]);
-            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Regions.Count; r++)
+            for (int r = regionOffset[t]; r < regionOffset[t] + tiles[t].Count; r++)
             {
                 regions[r] = regions[r] with { FirstPortal = regions[r].FirstPortal + portalOffset[t] };
             }
         });
-        return new NavMeshData(bounds, settings, field, field.SpanColumns(parallel, strips), spanRegion, regions, regionSpans, portals);
+        var tileRegions = new int[tileCount + 1];
+        regionOffset.CopyTo(tileRegions, 0);
+        tileRegions[tileCount] = regionCount;
+        ArrayPool<int>.Shared.Return(spanRegion);
+        ArrayPool<int>.Shared.Return(regionSpans);
+        return new NavMeshData(bounds, settings, field.Width, field.Depth, regions, portals, heights, tileRegions, n);
     }
 
-    private sealed record Tile(List<NavMeshData.Region> Regions, List<int> Spans);
+    private static bool IsLevel(WalkableField field, int[] spans, int first, int count)
+    {
+        ushort floor = field.Floor[spans[first]];
+        for (int i = 1; i < count; i++)
+        {
+            if (field.Floor[spans[first + i]] != floor)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     // Greedy rectangles inside one tile: take the first free span, widen it along +x while the
     // cells stay linked, then add rows along +z while a whole row fits. Region ids are local to
-    // the tile here and shifted once every tile is done.
-    private static Tile BuildTile(WalkableField field, int[] spanRegion, int side, int x0, int z0)
+    // the tile here and shifted once every tile is done; the regions' spans go to
+    // spans[first...], region by region.
+    private static List<NavMeshData.Region> BuildTile(WalkableField field, int[] spanRegion, int[] spans, int first, int side, int x0, int z0)
     {
         var regions = new List<NavMeshData.Region>();
-        var spans = new List<int>();
+        int count = first;
         int x1 = Math.Min(field.Width, x0 + side);
         int z1 = Math.Min(field.Depth, z0 + side);
         var row = new int[side];
@@ -115,17 +172,17 @@ internal static class RegionBuilder
                     while (x + w < x1)
                     {
                         int e = field.Link(row[w - 1], 2);
-                        if (e == -1 || spanRegion[e] != -1 || field.Area[e] != area)
+                        if (e == -1 || spanRegion[e] != -1 || field.Area[e] != area || field.Link(e, 0) != row[w - 1])
                         {
                             break;
                         }
                         row[w++] = e;
                         spanRegion[e] = id;
                     }
-                    int first = spans.Count;
+                    int regionFirst = count;
                     for (int i = 0; i < w; i++)
                     {
-                        spans.Add(row[i]);
+                        spans[count++] = row[i];
                     }
 
                     int h = 1;
@@ -135,15 +192,15 @@ internal static class RegionBuilder
                         {
                             row[i] = next[i];
                             spanRegion[next[i]] = id;
-                            spans.Add(next[i]);
+                            spans[count++] = next[i];
                         }
                         h++;
                     }
-                    regions.Add(new NavMeshData.Region(x, z, x + w, z + h, area, first, 0, 0));
+                    regions.Add(new NavMeshData.Region(x, z, x + w, z + h, area, regionFirst, 0, 0, 0, -1));
                 }
             }
         }
-        return new Tile(regions, spans);
+        return regions;
     }
 
     // The row above, when every cell of it is free, of the same area, linked to the cell below
@@ -157,7 +214,7 @@ internal static class RegionBuilder
             {
                 return false;
             }
-            if (i > 0 && field.Link(next[i - 1], 2) != up)
+            if (i > 0 && (field.Link(next[i - 1], 2) != up || field.Link(up, 0) != next[i - 1]))
             {
                 return false;
             }
@@ -232,7 +289,7 @@ internal static class RegionBuilder
             a = new Vector3(o.X + (region.MinX + start) * cs, y0, z);
             b = new Vector3(o.X + (region.MinX + end) * cs, y1, z);
         }
-        return new NavMeshData.Portal(from, to, dir, a, b);
+        return new NavMeshData.Portal(from, to, dir, start, end, a, b);
     }
 
     // Height on the shared edge: halfway between the cell and the one it steps to.

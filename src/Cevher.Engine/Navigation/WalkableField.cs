@@ -1,9 +1,12 @@
+using System.Buffers;
+
 namespace Cevher.Engine.Navigation;
 
 /// <summary>
 /// The open side of the bake grid: one walkable span per standing place (the top of a solid
 /// span with enough head room), linked to the spans an agent can step to in the four
-/// neighbouring columns. Directions: 0 = −x, 1 = +z, 2 = +x, 3 = −z.
+/// neighbouring columns. Directions: 0 = −x, 1 = +z, 2 = +x, 3 = −z. Its arrays come from
+/// the shared array pool (so they may be longer than needed) and go back with <see cref="Release"/>.
 /// </summary>
 internal sealed class WalkableField
 {
@@ -18,24 +21,35 @@ internal sealed class WalkableField
     public readonly byte[] Area;
     public readonly int[] Links;
 
-    public int SpanCount => Floor.Length;
+    public readonly int SpanCount;
 
-    private WalkableField(int width, int depth, int[] columnStart, ushort[] floor, ushort[] ceiling, byte[] area)
+    private WalkableField(int width, int depth, int[] columnStart, int spanCount)
     {
         Width = width;
         Depth = depth;
         ColumnStart = columnStart;
-        Floor = floor;
-        Ceiling = ceiling;
-        Area = area;
-        Links = new int[floor.Length * 4];
+        SpanCount = spanCount;
+        Floor = ArrayPool<ushort>.Shared.Rent(spanCount);
+        Ceiling = ArrayPool<ushort>.Shared.Rent(spanCount);
+        Area = ArrayPool<byte>.Shared.Rent(spanCount);
+        Links = ArrayPool<int>.Shared.Rent(spanCount * 4);
+    }
+
+    /// <summary>Hands the arrays back to the pool; the field is not used after.</summary>
+    public void Release()
+    {
+        ArrayPool<int>.Shared.Return(ColumnStart);
+        ArrayPool<ushort>.Shared.Return(Floor);
+        ArrayPool<ushort>.Shared.Return(Ceiling);
+        ArrayPool<byte>.Shared.Return(Area);
+        ArrayPool<int>.Shared.Return(Links);
     }
 
     /// <summary>Takes the walkable tops of the solid spans that leave at least <paramref name="clearance"/> cells of head room.</summary>
     public static WalkableField FromHeightfield(Heightfield field, int clearance, int climb, ParallelOptions parallel)
     {
         int columns = field.Width * field.Depth;
-        var counts = new int[columns + 1];
+        var counts = ArrayPool<int>.Shared.Rent(columns + 1);
         Parallel.ForEach(field.Strips, parallel, strip =>
         {
             for (int z = strip.RowFrom; z <= strip.RowTo; z++)
@@ -57,11 +71,11 @@ internal sealed class WalkableField
             }
         });
 
-        var start = PrefixSum(counts);
-        int total = start[columns];
-        var floor = new ushort[total];
-        var ceiling = new ushort[total];
-        var area = new byte[total];
+        var start = PrefixSum(counts, columns + 1);
+        var result = new WalkableField(field.Width, field.Depth, start, start[columns]);
+        var floor = result.Floor;
+        var ceiling = result.Ceiling;
+        var area = result.Area;
         Parallel.ForEach(field.Strips, parallel, strip =>
         {
             for (int z = strip.RowFrom; z <= strip.RowTo; z++)
@@ -86,7 +100,6 @@ internal sealed class WalkableField
             }
         });
 
-        var result = new WalkableField(field.Width, field.Depth, start, floor, ceiling, area);
         result.Link(clearance, climb, parallel, field.Strips.Length);
         return result;
     }
@@ -101,7 +114,7 @@ internal sealed class WalkableField
         var distance = EdgeDistance(radius, parallel, strips);
         int threshold = radius * 2;
         int columns = Width * Depth;
-        var counts = new int[columns + 1];
+        var counts = ArrayPool<int>.Shared.Rent(columns + 1);
         ForRows(parallel, strips, (zFrom, zTo) =>
         {
             for (int c = zFrom * Width; c < zTo * Width; c++)
@@ -117,11 +130,11 @@ internal sealed class WalkableField
                 counts[c] = n;
             }
         });
-        var start = PrefixSum(counts);
-        int total = start[columns];
-        var floor = new ushort[total];
-        var ceiling = new ushort[total];
-        var area = new byte[total];
+        var start = PrefixSum(counts, columns + 1);
+        var result = new WalkableField(Width, Depth, start, start[columns]);
+        var floor = result.Floor;
+        var ceiling = result.Ceiling;
+        var area = result.Area;
         ForRows(parallel, strips, (zFrom, zTo) =>
         {
             for (int c = zFrom * Width; c < zTo * Width; c++)
@@ -139,26 +152,9 @@ internal sealed class WalkableField
                 }
             }
         });
-        var result = new WalkableField(Width, Depth, start, floor, ceiling, area);
+        ArrayPool<byte>.Shared.Return(distance);
         result.Link(clearance, climb, parallel, strips);
         return result;
-    }
-
-    /// <summary>The column index of every span.</summary>
-    public int[] SpanColumns(ParallelOptions parallel, int strips)
-    {
-        var columns = new int[SpanCount];
-        ForRows(parallel, strips, (zFrom, zTo) =>
-        {
-            for (int c = zFrom * Width; c < zTo * Width; c++)
-            {
-                for (int s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
-                {
-                    columns[s] = c;
-                }
-            }
-        });
-        return columns;
     }
 
     /// <summary>Runs <paramref name="body"/> over row ranges [from, to) in parallel.</summary>
@@ -202,10 +198,11 @@ internal sealed class WalkableField
         }
     }
 
-    private static int[] PrefixSum(int[] counts)
+    /// <summary>Turns counts into running starts, in place; the last entry becomes the total.</summary>
+    public static int[] PrefixSum(int[] counts, int length)
     {
         int sum = 0;
-        for (int i = 0; i < counts.Length; i++)
+        for (int i = 0; i < length; i++)
         {
             int n = counts[i];
             counts[i] = sum;
@@ -263,13 +260,13 @@ internal sealed class WalkableField
     private byte[] EdgeDistance(int radius, ParallelOptions parallel, int strips)
     {
         int n = SpanCount;
-        var dist = new byte[n];
+        var dist = ArrayPool<byte>.Shared.Rent(n);
         for (int s = 0; s < n; s++)
         {
             bool inner = Links[s * 4] != -1 && Links[s * 4 + 1] != -1 && Links[s * 4 + 2] != -1 && Links[s * 4 + 3] != -1;
             dist[s] = inner ? byte.MaxValue : (byte)0;
         }
-        var next = new byte[n];
+        var next = ArrayPool<byte>.Shared.Rent(n);
         for (int round = 0; round < radius; round++)
         {
             var from = dist;
@@ -298,6 +295,7 @@ internal sealed class WalkableField
             });
             (dist, next) = (next, dist);
         }
+        ArrayPool<byte>.Shared.Return(next);
         return dist;
     }
 }
