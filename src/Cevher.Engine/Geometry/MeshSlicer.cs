@@ -241,6 +241,14 @@ public static partial class MeshSlicer
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
                     int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
+                    int s0 = side[i0];
+                    if (s0 != 0 && s0 == side[i1] && s0 == side[i2] && i0 != i1 && i1 != i2 && i2 != i0)
+                    {
+                        // Wholly off the plane on one side, the common case.
+                        plans[triangle++] = (byte)(s0 > 0 ? Split.OffUpper : Split.OffLower);
+                        PieceOf(s0).Count(s, 1, i0, i1, i2);
+                        continue;
+                    }
                     var split = Classify(i0, i1, i2, out int turn);
                     var plan = split;
                     if (split is Split.WholeUpper or Split.WholeLower && side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
