@@ -15,8 +15,10 @@ namespace Cevher.Engine.Geometry;
 /// pieces whose volumes add up to the source's: convex and concave sections, several
 /// separate loops, and loops with holes alike.</para>
 /// <para>A first pass only counts what each piece gets, so the pieces' triangle arrays are
-/// made at their final size and their vertex arrays once the cut points are known; source
-/// vertices are taken over as they stand. Pure: reads only its arguments and shares no
+/// made at their final size and their vertex arrays once the cut points are known; it also
+/// records how each triangle splits, so the second pass does not work that out again. Source
+/// vertices keep their order and are taken over as they stand, and each source vertex and
+/// edge on the plane is looked up once. Pure: reads only its arguments and shares no
 /// state, so it may run on any thread.</para>
 /// </remarks>
 public static partial class MeshSlicer
@@ -323,87 +325,6 @@ public static partial class MeshSlicer
             piece.PlaneEdge(c.PlaneId, a.PlaneId);
         }
 
-        private Corner VertexCorner(int i)
-        {
-            int planeId = -1;
-            if (side[i] == 0)
-            {
-                planeId = planeOf[i] - 1;
-                if (planeId < 0)
-                {
-                    int w = Weld(i);
-                    planeId = PlanePoint(new IndexPair(w, w), weldPositions[w]);
-                    planeOf[i] = planeId + 1;
-                }
-            }
-            return new Corner(i, -1, -1, planeId);
-        }
-
-        /// <summary>The point where the plane crosses edge (a, b); the two ends lie on opposite sides.</summary>
-        private Corner CutCorner(int a, int b)
-        {
-            if (a > b)
-            {
-                (a, b) = (b, a);
-            }
-            // One cut vertex per source edge, shared by both pieces (seams keep their split).
-            var key = new IndexPair(a, b);
-            if (!cutIds.TryGetValue(key, out var ids))
-            {
-                ids = (cutIds.Count, CutPoint(a, b));
-                cutIds[key] = ids;
-            }
-            return new Corner(a, b, ids.CutId, ids.PlaneId);
-        }
-
-        /// <summary>The plane point where edge (a, b) crosses the plane.</summary>
-        private int CutPoint(int a, int b)
-        {
-            int wa = Weld(a);
-            int wb = Weld(b);
-            if (wa > wb)
-            {
-                (wa, wb) = (wb, wa);
-            }
-            // Computed from the welded ends in a fixed order, so every triangle sharing the
-            // edge gets the very same point.
-            float da = weldDistances[wa];
-            float db = weldDistances[wb];
-            var pa = weldPositions[wa];
-            var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
-            return PlanePoint(new IndexPair(wa, wb), point);
-        }
-
-        private int Weld(int i)
-        {
-            int w = weldOf[i] - 1;
-            if (w >= 0)
-            {
-                return w;
-            }
-            var p = positions[i];
-            if (!weldIds.TryGetValue(p, out w))
-            {
-                w = weldPositions.Count;
-                weldIds[p] = w;
-                weldPositions.Add(p);
-                weldDistances.Add(distance[i]);
-            }
-            weldOf[i] = w + 1;
-            return w;
-        }
-
-        private int PlanePoint(IndexPair key, Vector3 position)
-        {
-            if (!planeIds.TryGetValue(key, out int id))
-            {
-                id = planePoints.Count;
-                planeIds[key] = id;
-                planePoints.Add(position);
-            }
-            return id;
-        }
-
         /// <summary>The cap of the upper piece (facing −normal), as triangles over plane point ids.</summary>
         private List<int> BuildCap()
         {
@@ -434,11 +355,6 @@ public static partial class MeshSlicer
             var helper = MathF.Abs(n.X) < 0.6f ? Vector3.UnitX : Vector3.UnitY;
             return Vector3.Normalize(Vector3.Cross(helper, n));
         }
-
-        /// <summary>
-        /// A triangle corner: an original vertex (B = −1) or the cut point <paramref name="CutId"/>
-        /// of edge (A, B); PlaneId ≥ 0 when it lies on the plane.
-        /// </summary>
-        private readonly record struct Corner(int A, int B, int CutId, int PlaneId);
     }
 }
+
