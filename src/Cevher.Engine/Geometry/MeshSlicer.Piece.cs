@@ -14,7 +14,9 @@ public static partial class MeshSlicer
             private int[][] triangles = [];
             private int[] filled = [];
             private int[] cutMap = [];
-            private List<VertexSource> vertices = [];
+            private int[] kept = [];
+            private CutVertex[] cutVertices = [];
+            private int cutCount;
             private List<(int From, int To)> planeEdges = [];
 
             public Piece(Cut cut)
@@ -36,7 +38,7 @@ public static partial class MeshSlicer
 
             private void Use(int i)
             {
-                // Marked −2 until the emitting pass gives the vertex its index.
+                // Marked −2 until the counting pass is over and the vertex gets its index.
                 if (vertexMap[i] == -1)
                 {
                     vertexMap[i] = -2;
@@ -55,7 +57,18 @@ public static partial class MeshSlicer
                 }
                 cutMap = new int[2 * crossing];
                 Array.Fill(cutMap, -1);
-                vertices = new List<VertexSource>(usedVertices + (2 * crossing));
+                // Kept source vertices come first, in source order; the cut points follow them.
+                kept = new int[usedVertices];
+                int next = 0;
+                for (int i = 0; i < vertexMap.Length; i++)
+                {
+                    if (vertexMap[i] == -2)
+                    {
+                        kept[next] = i;
+                        vertexMap[i] = next++;
+                    }
+                }
+                cutVertices = new CutVertex[2 * crossing];
                 planeEdges = new List<(int, int)>(2 * crossing);
             }
 
@@ -68,26 +81,27 @@ public static partial class MeshSlicer
                 int index = cutMap[corner.CutId];
                 if (index < 0)
                 {
-                    index = vertices.Count;
+                    index = kept.Length + cutCount;
                     float da = cut.distance[corner.A];
                     float t = da / (da - cut.distance[corner.B]);
-                    vertices.Add(new VertexSource(corner.A, corner.B, t, corner.PlaneId));
+                    cutVertices[cutCount++] = new CutVertex(corner.A, corner.B, t, corner.PlaneId);
                     cutMap[corner.CutId] = index;
                 }
                 return index;
             }
 
-            /// <summary>This piece's index of source vertex <paramref name="i"/>, given on first use.</summary>
-            public int SourceIndex(int i)
+            /// <summary>This piece's index of source vertex <paramref name="i"/> (one the counting pass saw it use).</summary>
+            public int SourceIndex(int i) => vertexMap[i];
+
+            /// <summary>Adds a triangle over source vertices a, b and c, none of them on the plane.</summary>
+            public void AddSource(int subMesh, int a, int b, int c)
             {
-                int mapped = vertexMap[i];
-                if (mapped < 0)
-                {
-                    mapped = vertices.Count;
-                    vertices.Add(new VertexSource(i, -1, 0f, -1));
-                    vertexMap[i] = mapped;
-                }
-                return mapped;
+                var list = triangles[subMesh];
+                int at = filled[subMesh];
+                list[at] = vertexMap[a];
+                list[at + 1] = vertexMap[b];
+                list[at + 2] = vertexMap[c];
+                filled[subMesh] = at + 3;
             }
 
             public void Add(int subMesh, int a, int b, int c)
@@ -114,11 +128,11 @@ public static partial class MeshSlicer
             /// </summary>
             public List<(int From, int To)> OpenPlaneEdges()
             {
-                var balance = new Dictionary<long, int>(planeEdges.Count, PairKeyComparer.Instance);
+                var balance = new Dictionary<IndexPair, int>(planeEdges.Count);
                 foreach (var (from, to) in planeEdges)
                 {
-                    long forward = PairKeyComparer.Key(from, to);
-                    long backward = PairKeyComparer.Key(to, from);
+                    var forward = new IndexPair(from, to);
+                    var backward = new IndexPair(to, from);
                     if (balance.TryGetValue(backward, out int back) && back > 0)
                     {
                         balance[backward] = back - 1;
@@ -131,7 +145,7 @@ public static partial class MeshSlicer
                 var open = new List<(int, int)>();
                 foreach (var (from, to) in planeEdges)
                 {
-                    long forward = PairKeyComparer.Key(from, to);
+                    var forward = new IndexPair(from, to);
                     if (balance.TryGetValue(forward, out int left) && left > 0)
                     {
                         balance[forward] = left - 1;
@@ -147,7 +161,7 @@ public static partial class MeshSlicer
                 var capMap = new int[cut.planePoints.Count];
                 Array.Fill(capMap, -1);
                 var capTriangles = new int[cap.Count];
-                int count = vertices.Count;
+                int count = kept.Length + cutCount;
                 var capPoints = new List<int>();
                 for (int i = 0; i < cap.Count; i++)
                 {
@@ -172,18 +186,18 @@ public static partial class MeshSlicer
                 var normals = cut.normals is null ? null : new Vector3[total];
                 var uvs = cut.uvs is null ? null : new Vector2[total];
                 var colors = cut.colors is null ? null : new Vector4[total];
-                for (int v = 0; v < count; v++)
+                // Source vertices as they stand: their attributes need no blending.
+                for (int v = 0; v < kept.Length; v++)
                 {
-                    var (a, b, t, planeId) = vertices[v];
-                    if (b < 0)
-                    {
-                        // A source vertex as it stands: its attributes need no blending.
-                        positions[v] = cut.positions[a];
-                        normals?[v] = cut.normals![a];
-                        uvs?[v] = cut.uvs![a];
-                        colors?[v] = cut.colors![a];
-                        continue;
-                    }
+                    positions[v] = cut.positions[kept[v]];
+                }
+                CopyKept(cut.normals, normals);
+                CopyKept(cut.uvs, uvs);
+                CopyKept(cut.colors, colors);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    int v = kept.Length + k;
+                    var (a, b, t, planeId) = cutVertices[k];
                     positions[v] = cut.planePoints[planeId];
                     if (normals is not null)
                     {
@@ -227,9 +241,21 @@ public static partial class MeshSlicer
                 mesh.RecalculateBounds();
                 return mesh;
             }
+
+            private void CopyKept<T>(T[]? from, T[]? to)
+            {
+                if (from is null || to is null)
+                {
+                    return;
+                }
+                for (int v = 0; v < kept.Length; v++)
+                {
+                    to[v] = from[kept[v]];
+                }
+            }
         }
 
-        /// <summary>Where an output vertex comes from: source vertex A (B = −1), or the cut point of edge (A, B) at T along it.</summary>
-        private readonly record struct VertexSource(int A, int B, float T, int PlaneId);
+        /// <summary>A cut vertex of a piece: the point of edge (A, B) at T along it, plane point PlaneId.</summary>
+        private readonly record struct CutVertex(int A, int B, float T, int PlaneId);
     }
 }

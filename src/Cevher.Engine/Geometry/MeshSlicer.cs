@@ -15,8 +15,10 @@ namespace Cevher.Engine.Geometry;
 /// pieces whose volumes add up to the source's: convex and concave sections, several
 /// separate loops, and loops with holes alike.</para>
 /// <para>A first pass only counts what each piece gets, so the pieces' triangle arrays are
-/// made at their final size and their vertex arrays once the cut points are known; source
-/// vertices are taken over as they stand. Pure: reads only its arguments and shares no
+/// made at their final size and their vertex arrays once the cut points are known; it also
+/// records how each triangle splits, so the second pass does not work that out again. Source
+/// vertices keep their order and are taken over as they stand, and each source vertex and
+/// edge on the plane is looked up once. Pure: reads only its arguments and shares no
 /// state, so it may run on any thread.</para>
 /// </remarks>
 public static partial class MeshSlicer
@@ -52,12 +54,17 @@ public static partial class MeshSlicer
         private readonly sbyte[] side;
         private readonly Piece upper;
         private readonly Piece lower;
+        /// <summary>Per triangle, from the counting pass: its split and how far its corners turn.</summary>
+        private readonly byte[] plans;
         private Dictionary<Vector3, int> weldIds = null!;
         private readonly List<Vector3> weldPositions = [];
         private readonly List<float> weldDistances = [];
-        private Dictionary<long, int> planeIds = null!;
+        private Dictionary<IndexPair, int> planeIds = null!;
         private readonly List<Vector3> planePoints = [];
-        private Dictionary<long, int> cutIds = null!;
+        private Dictionary<IndexPair, (int CutId, int PlaneId)> cutIds = null!;
+        /// <summary>Per source vertex, its weld id and plane point id plus one (zero: not looked up yet).</summary>
+        private readonly int[] weldOf;
+        private readonly int[] planeOf;
 
         public Cut(Mesh mesh, Vector3 point, Vector3 n)
         {
@@ -70,6 +77,8 @@ public static partial class MeshSlicer
             colors = mesh.Colors is { } c && c.Length == count ? c : null;
             distance = new float[count];
             side = new sbyte[count];
+            weldOf = new int[count];
+            planeOf = new int[count];
 
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
@@ -88,6 +97,17 @@ public static partial class MeshSlicer
             }
             upper = new Piece(this);
             lower = new Piece(this);
+            plans = new byte[TotalIndices(mesh) / 3];
+        }
+
+        private static int TotalIndices(Mesh mesh)
+        {
+            int total = 0;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                total += mesh.GetTriangles(s).Length;
+            }
+            return total;
         }
 
         public SliceResult? Run()
@@ -100,17 +120,31 @@ public static partial class MeshSlicer
             // Each crossing triangle adds at most two cut points and three welded corners.
             weldIds = new Dictionary<Vector3, int>(3 * crossing);
             weldPositions.Capacity = weldDistances.Capacity = 3 * crossing;
-            planeIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
+            planeIds = new Dictionary<IndexPair, int>(2 * crossing);
             planePoints.Capacity = 2 * crossing;
-            cutIds = new Dictionary<long, int>(2 * crossing, PairKeyComparer.Instance);
+            cutIds = new Dictionary<IndexPair, (int, int)>(2 * crossing);
             upper.Allocate(crossing);
             lower.Allocate(crossing);
+            int triangle = 0;
             for (int s = 0; s < source.SubMeshCount; s++)
             {
                 var triangles = source.GetTriangles(s);
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
-                    SortTriangle(s, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    // Most triangles lie wholly off the plane and only need their corners renumbered.
+                    var plan = plans[triangle++];
+                    if (plan == (byte)Split.OffUpper)
+                    {
+                        upper.AddSource(s, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    }
+                    else if (plan == (byte)Split.OffLower)
+                    {
+                        lower.AddSource(s, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    }
+                    else
+                    {
+                        SortTriangle(s, plan, triangles[t], triangles[t + 1], triangles[t + 2]);
+                    }
                 }
             }
             var cap = BuildCap();
@@ -140,10 +174,16 @@ public static partial class MeshSlicer
             CornerOnPlane,
             /// <summary>The first corner alone on its side.</summary>
             CornerAlone,
+            /// <summary>Whole to the upper piece, no corner on the plane.</summary>
+            OffUpper,
+            /// <summary>Whole to the lower piece, no corner on the plane.</summary>
+            OffLower,
         }
 
-        private Split Classify(ref int i0, ref int i1, ref int i2)
+        /// <summary>How triangle (i0, i1, i2) splits, and by how many places its corners turn so the special one comes first.</summary>
+        private Split Classify(int i0, int i1, int i2, out int turn)
         {
+            turn = 0;
             if (i0 == i1 || i1 == i2 || i2 == i0)
             {
                 return Split.None;
@@ -166,28 +206,60 @@ public static partial class MeshSlicer
                 var faceNormal = Vector3.Cross(positions[i1] - positions[i0], positions[i2] - positions[i0]);
                 return Vector3.Dot(faceNormal, normal) > 0f ? Split.WholeLower : Split.WholeUpper;
             }
+            int first = s0;
             if (s1 == 0 || (s0 != 0 && s2 != 0 && s1 != s0 && s1 != s2))
             {
-                (i0, i1, i2) = (i1, i2, i0);
+                turn = 1;
+                first = s1;
             }
             else if (s2 == 0 || (s0 != 0 && s1 != 0 && s2 != s0 && s2 != s1))
             {
+                turn = 2;
+                first = s2;
+            }
+            return first == 0 ? Split.CornerOnPlane : Split.CornerAlone;
+        }
+
+        private static void Turn(int turn, ref int i0, ref int i1, ref int i2)
+        {
+            if (turn == 1)
+            {
+                (i0, i1, i2) = (i1, i2, i0);
+            }
+            else if (turn == 2)
+            {
                 (i0, i1, i2) = (i2, i0, i1);
             }
-            return side[i0] == 0 ? Split.CornerOnPlane : Split.CornerAlone;
         }
 
         /// <summary>The counting pass: every piece's triangles per sub-mesh and source vertices used; returns the triangles the plane crosses.</summary>
         private int CountPieces()
         {
             int crossing = 0;
+            int triangle = 0;
             for (int s = 0; s < source.SubMeshCount; s++)
             {
                 var triangles = source.GetTriangles(s);
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
                     int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
-                    switch (Classify(ref i0, ref i1, ref i2))
+                    int s0 = side[i0];
+                    if (s0 != 0 && s0 == side[i1] && s0 == side[i2] && i0 != i1 && i1 != i2 && i2 != i0)
+                    {
+                        // Wholly off the plane on one side, the common case.
+                        plans[triangle++] = (byte)(s0 > 0 ? Split.OffUpper : Split.OffLower);
+                        PieceOf(s0).Count(s, 1, i0, i1, i2);
+                        continue;
+                    }
+                    var split = Classify(i0, i1, i2, out int turn);
+                    var plan = split;
+                    if (split is Split.WholeUpper or Split.WholeLower && side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
+                    {
+                        plan = split == Split.WholeUpper ? Split.OffUpper : Split.OffLower;
+                    }
+                    plans[triangle++] = (byte)((int)plan | (turn << 3));
+                    Turn(turn, ref i0, ref i1, ref i2);
+                    switch (split)
                     {
                         case Split.WholeUpper:
                             upper.Count(s, 1, i0, i1, i2);
@@ -211,15 +283,16 @@ public static partial class MeshSlicer
             return crossing;
         }
 
-        private void SortTriangle(int subMesh, int i0, int i1, int i2)
+        private void SortTriangle(int subMesh, byte plan, int i0, int i1, int i2)
         {
-            switch (Classify(ref i0, ref i1, ref i2))
+            Turn(plan >> 3, ref i0, ref i1, ref i2);
+            switch ((Split)(plan & 7))
             {
                 case Split.WholeUpper:
-                    EmitWhole(upper, subMesh, i0, i1, i2);
+                    Emit(upper, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
                     break;
                 case Split.WholeLower:
-                    EmitWhole(lower, subMesh, i0, i1, i2);
+                    Emit(lower, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
                     break;
                 case Split.CornerOnPlane:
                 {
@@ -244,88 +317,12 @@ public static partial class MeshSlicer
 
         private Piece PieceOf(int s) => s > 0 ? upper : lower;
 
-        private void EmitWhole(Piece piece, int subMesh, int i0, int i1, int i2)
-        {
-            if (side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
-            {
-                // Off the plane (most triangles of a mesh): no cut corners, no edges on the plane.
-                piece.Add(subMesh, piece.SourceIndex(i0), piece.SourceIndex(i1), piece.SourceIndex(i2));
-                return;
-            }
-            Emit(piece, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
-        }
-
         private void Emit(Piece piece, int subMesh, Corner a, Corner b, Corner c)
         {
             piece.Add(subMesh, piece.Index(a), piece.Index(b), piece.Index(c));
             piece.PlaneEdge(a.PlaneId, b.PlaneId);
             piece.PlaneEdge(b.PlaneId, c.PlaneId);
             piece.PlaneEdge(c.PlaneId, a.PlaneId);
-        }
-
-        private Corner VertexCorner(int i)
-        {
-            int planeId = -1;
-            if (side[i] == 0)
-            {
-                int w = Weld(i);
-                planeId = PlanePoint(PairKeyComparer.Key(w, w), weldPositions[w]);
-            }
-            return new Corner(i, -1, -1, planeId);
-        }
-
-        /// <summary>The point where the plane crosses edge (a, b); the two ends lie on opposite sides.</summary>
-        private Corner CutCorner(int a, int b)
-        {
-            int wa = Weld(a);
-            int wb = Weld(b);
-            if (wa > wb)
-            {
-                (wa, wb) = (wb, wa);
-            }
-            // Computed from the welded ends in a fixed order, so every triangle sharing the
-            // edge gets the very same point.
-            float da = weldDistances[wa];
-            float db = weldDistances[wb];
-            var pa = weldPositions[wa];
-            var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
-            int planeId = PlanePoint(PairKeyComparer.Key(wa, wb), point);
-            if (a > b)
-            {
-                (a, b) = (b, a);
-            }
-            // One cut vertex per source edge, shared by both pieces (seams keep their split).
-            long key = PairKeyComparer.Key(a, b);
-            if (!cutIds.TryGetValue(key, out int cutId))
-            {
-                cutId = cutIds.Count;
-                cutIds[key] = cutId;
-            }
-            return new Corner(a, b, cutId, planeId);
-        }
-
-        private int Weld(int i)
-        {
-            var p = positions[i];
-            if (!weldIds.TryGetValue(p, out int w))
-            {
-                w = weldPositions.Count;
-                weldIds[p] = w;
-                weldPositions.Add(p);
-                weldDistances.Add(distance[i]);
-            }
-            return w;
-        }
-
-        private int PlanePoint(long key, Vector3 position)
-        {
-            if (!planeIds.TryGetValue(key, out int id))
-            {
-                id = planePoints.Count;
-                planeIds[key] = id;
-                planePoints.Add(position);
-            }
-            return id;
         }
 
         /// <summary>The cap of the upper piece (facing −normal), as triangles over plane point ids.</summary>
@@ -358,11 +355,6 @@ public static partial class MeshSlicer
             var helper = MathF.Abs(n.X) < 0.6f ? Vector3.UnitX : Vector3.UnitY;
             return Vector3.Normalize(Vector3.Cross(helper, n));
         }
-
-        /// <summary>
-        /// A triangle corner: an original vertex (B = −1) or the cut point <paramref name="CutId"/>
-        /// of edge (A, B); PlaneId ≥ 0 when it lies on the plane.
-        /// </summary>
-        private readonly record struct Corner(int A, int B, int CutId, int PlaneId);
     }
 }
+
