@@ -72,15 +72,7 @@ public abstract class ZindanMobKalitim : Component, ICanli, ICanOlcusu
 
     public virtual void IHasarAl(float Hasar, HasarVermeTipi hasarVermeTipi)
     {
-        // The body shakes, not the root: a shake holds what it moves in place for its second,
-        // and the root is what walks. An earlier shake is finished first, so overlapping ones
-        // cannot leave the body off its rest place.
-        if (Transform.ChildCount > 0)
-        {
-            var govde = Transform.GetChild(0);
-            govde.KillTweens(complete: true);
-            govde.ShakePosition(1f, 0.02f, 10, 90f, snapping: false, fadeOut: true);
-        }
+        VurusSarsintisi.GovdeyiSalla(Transform);
         AnlikCan -= Hasar;
         if (AnlikCan <= 0f)
         {

@@ -5,7 +5,6 @@ using Cevher.Engine.Core;
 using Cevher.Engine.Navigation;
 using Cevher.Engine.Physics;
 using Cevher.Engine.Timing;
-using Cevher.Engine.Tweening;
 using Cevher.Game.Combat;
 using Cevher.Game.Cutting;
 using Cevher.Game.Island;
@@ -96,13 +95,7 @@ public class MobKalitim : Component, ICanli, ICanOlcusu
 
     public virtual void IHasarAl(float Hasar, HasarVermeTipi hasarVermeTipi)
     {
-        if (Transform.ChildCount > 0)
-        {
-            var govde = Transform.GetChild(0);
-            // Finish an earlier shake first, so overlapping shakes cannot leave the body off its rest place.
-            govde.KillTweens(complete: true);
-            govde.ShakePosition(1f, 0.02f, 10, 90f, snapping: false, fadeOut: true);
-        }
+        VurusSarsintisi.GovdeyiSalla(Transform);
         AnlikCan -= Hasar;
         if (AnlikCan <= 0f)
         {
