@@ -1,4 +1,5 @@
 using Cevher.Engine.Core;
+using Cevher.Engine.Services.Ads;
 using Cevher.Engine.UI;
 using Cevher.Game.Ads;
 using Cevher.Game.Heroes;
@@ -84,7 +85,9 @@ public sealed partial class OtomatikOyuncu
     // The free edition's adverts: wait out the countdown, then close the advert as a player does.
     private bool ReklamEkraniniGec()
     {
-        if (Runtime.FindObjectOfType<EvReklamlari>() is { PanelAcik: true } reklamlar)
+        // The network is asked first: walking the scene for the advert view every frame would cost more.
+        if (Runtime.FindSystem<LocalAdNetwork>()?.Showing is not null
+            && Runtime.FindObjectOfType<EvReklamlari>() is { PanelAcik: true } reklamlar)
         {
             Birak();
             Dokun(reklamlar.KapatButonu);
