@@ -13,6 +13,10 @@ public static partial class MeshSlicer
         private CutVertex[] cutVertices = new CutVertex[64];
         private int[] cutNext = new int[64];
         private int cutCount;
+        // Per cut vertex, its attributes blended along its edge (both pieces take the same).
+        private Vector3[] cutNormals = [];
+        private Vector2[] cutUvs = [];
+        private Vector4[] cutColors = [];
         // Per source vertex, its plane point id and its first cut edge plus one (zero: none).
         private int[] planeOf = [];
         private int[] firstCut = [];
@@ -91,6 +95,39 @@ public static partial class MeshSlicer
             }
             firstCut[a] = made + 1;
             return new Corner(a, b, made, planeId);
+        }
+
+        /// <summary>Blends each cut vertex's attributes from the ends of its edge.</summary>
+        private void BlendCutVertices()
+        {
+            if (normals is { } n)
+            {
+                EnsureSize(ref cutNormals, cutCount);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    var (a, b, t, _) = cutVertices[k];
+                    var blended = Vector3.Lerp(n[a], n[b], t);
+                    cutNormals[k] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
+                }
+            }
+            if (uvs is { } u)
+            {
+                EnsureSize(ref cutUvs, cutCount);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    var (a, b, t, _) = cutVertices[k];
+                    cutUvs[k] = Vector2.Lerp(u[a], u[b], t);
+                }
+            }
+            if (colors is { } c)
+            {
+                EnsureSize(ref cutColors, cutCount);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    var (a, b, t, _) = cutVertices[k];
+                    cutColors[k] = c[a] + ((c[b] - c[a]) * t);
+                }
+            }
         }
 
         /// <summary>Where edge (a, b) crosses the plane.</summary>

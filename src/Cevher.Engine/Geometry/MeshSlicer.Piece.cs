@@ -227,16 +227,11 @@ public static partial class MeshSlicer
                         colors?[v] = cut.colors![entry];
                         continue;
                     }
-                    var (a, b, t, planeId) = cut.cutVertices[~entry];
-                    positions[v] = cut.planePoints[planeId];
-                    if (normals is not null)
-                    {
-                        var n = cut.normals!;
-                        var blended = Vector3.Lerp(n[a], n[b], t);
-                        normals[v] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
-                    }
-                    uvs?[v] = Vector2.Lerp(cut.uvs![a], cut.uvs[b], t);
-                    colors?[v] = cut.colors![a] + ((cut.colors[b] - cut.colors[a]) * t);
+                    int id = ~entry;
+                    positions[v] = cut.planePoints[cut.cutVertices[id].PlaneId];
+                    normals?[v] = cut.cutNormals[id];
+                    uvs?[v] = cut.cutUvs[id];
+                    colors?[v] = cut.cutColors[id];
                 }
             }
         }

@@ -104,6 +104,7 @@ public static partial class MeshSlicer
                 SortTriangles(s);
             }
             var cap = BuildCap();
+            BlendCutVertices();
             var result = new SliceResult(upper.Build(source.Name + " (upper)", cap, -normal, flip: false),
                 lower.Build(source.Name + " (lower)", cap, normal, flip: true));
             Release();
