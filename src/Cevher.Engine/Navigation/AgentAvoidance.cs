@@ -172,38 +172,100 @@ internal static class AgentAvoidance
 
     private static bool Before(float d2, int j, float otherD2, int other) => d2 < otherD2 || (d2 == otherD2 && j < other);
 
-    /// <summary>Pushes overlapping agents apart, the one that gives way moving most.</summary>
-    public static void Separate(List<NavMeshAgent> agents)
+    /// <summary>
+    /// Pushes overlapping agents apart, the one that gives way moving most. Pairs are taken in
+    /// list order (each agent with every later one) and every push counts for the pairs after
+    /// it; through <paramref name="grid"/>, when one is given and the crowd is big enough, only
+    /// the pairs that can overlap are looked at, with the same pushes as looking at them all.
+    /// </summary>
+    public static void Separate(List<NavMeshAgent> agents, AgentGrid? grid)
     {
+        if (grid is null || agents.Count <= GridFrom)
+        {
+            SeparateFrom(agents, 0, 1);
+            return;
+        }
+        grid.Build(agents);
+        if (!grid.AllFinite)
+        {
+            SeparateFrom(agents, 0, 1);
+            return;
+        }
+        float maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
+        // Every agent stays within half the slack of where the grid filed it (pushes that carry
+        // one further file them all afresh), so two that touch were filed less than their radii
+        // and one slack apart. The search reaches a slack further still: room for rounding.
+        float slack = MathF.Max(maxRadius, MinSeparateSlack);
+        float strayed = slack * slack / 4f;
         for (int i = 0; i < agents.Count; i++)
         {
-            for (int j = i + 1; j < agents.Count; j++)
+            var a = agents[i];
+            float reach = a.Radius + maxRadius + (2f * slack);
+            var candidates = grid.After(i, grid.BuiltAt(i), reach);
+            for (int k = 0; k < candidates.Length; k++)
             {
-                var a = agents[i];
-                var b = agents[j];
-                if (!SameLevel(a, b))
+                int j = candidates[k];
+                if (!PushApart(a, agents[j])
+                    || (FlatDistanceSquared(a.Position, grid.BuiltAt(i)) <= strayed && FlatDistanceSquared(agents[j].Position, grid.BuiltAt(j)) <= strayed))
                 {
                     continue;
                 }
-                var d = new Vector3(a.Position.X - b.Position.X, 0f, a.Position.Z - b.Position.Z);
-                float dist = d.Length();
-                float overlap = a.Radius + b.Radius - dist;
-                if (overlap <= 0f)
+                grid.Build(agents);
+                if (!grid.AllFinite)
                 {
-                    continue;
+                    SeparateFrom(agents, i, j + 1);
+                    return;
                 }
-                float wa = Responsibility(a, b), wb = Responsibility(b, a);
-                float total = wa + wb;
-                if (total <= 0f)
-                {
-                    continue;
-                }
-                // Agents on the very same spot part along a fixed direction picked by their order.
-                var n = dist > 1e-5f ? d / dist : new Vector3(1f, 0f, 0f);
-                a.Push(n * (overlap * wa / total));
-                b.Push(-n * (overlap * wb / total));
+                candidates = grid.After(j, grid.BuiltAt(i), reach);
+                k = -1;
             }
         }
+    }
+
+    /// <summary>The smallest slack the separation's grid search allows for pushes, in world units.</summary>
+    private const float MinSeparateSlack = 0.25f;
+
+    /// <summary>Separates every pair in list order, starting with agent <paramref name="first"/> and its later agent <paramref name="firstOther"/>.</summary>
+    private static void SeparateFrom(List<NavMeshAgent> agents, int first, int firstOther)
+    {
+        for (int i = first; i < agents.Count; i++)
+        {
+            for (int j = i == first ? firstOther : i + 1; j < agents.Count; j++)
+            {
+                PushApart(agents[i], agents[j]);
+            }
+        }
+    }
+
+    /// <summary>Parts a and b when they overlap on one level; true when it pushed them.</summary>
+    private static bool PushApart(NavMeshAgent a, NavMeshAgent b)
+    {
+        if (!SameLevel(a, b))
+        {
+            return false;
+        }
+        var d = new Vector3(a.Position.X - b.Position.X, 0f, a.Position.Z - b.Position.Z);
+        float dist = d.Length();
+        float overlap = a.Radius + b.Radius - dist;
+        if (overlap <= 0f)
+        {
+            return false;
+        }
+        float wa = Responsibility(a, b), wb = Responsibility(b, a);
+        float total = wa + wb;
+        if (total <= 0f)
+        {
+            return false;
+        }
+        // Agents on the very same spot part along a fixed direction picked by their order.
+        var n = dist > 1e-5f ? d / dist : new Vector3(1f, 0f, 0f);
+        a.Push(n * (overlap * wa / total));
+        b.Push(-n * (overlap * wb / total));
+        return true;
     }
 
     // How much of avoiding b falls on a: all of it when b stands still for good or matters more,
