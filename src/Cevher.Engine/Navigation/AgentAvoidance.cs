@@ -196,15 +196,16 @@ internal static class AgentAvoidance
         {
             maxRadius = MathF.Max(maxRadius, agent.Radius);
         }
-        // Every agent stays within half the slack of where the grid filed it (pushes that carry
-        // one further file them all afresh), so two that touch were filed less than their radii
-        // and one slack apart. The search reaches a slack further still: room for rounding.
+        // Every agent stays within a quarter of the slack of where the grid filed it (pushes
+        // that carry one further file them all afresh), so two that touch were filed less than
+        // their radii and half the slack apart. The search reaches the whole slack: the other
+        // half is room for rounding.
         float slack = MathF.Max(maxRadius, MinSeparateSlack);
-        float strayed = slack * slack / 4f;
+        float strayed = slack * slack / 16f;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            float reach = a.Radius + maxRadius + (2f * slack);
+            float reach = a.Radius + maxRadius + slack;
             var candidates = grid.After(i, grid.BuiltAt(i), reach);
             for (int k = 0; k < candidates.Length; k++)
             {

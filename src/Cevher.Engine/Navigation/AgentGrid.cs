@@ -122,12 +122,13 @@ internal sealed class AgentGrid
     public Vector3 BuiltAt(int i) => builtAt[i];
 
     /// <summary>
-    /// The indices after <paramref name="after"/> of the agents filed in the cells that the flat
-    /// square of half side <paramref name="reach"/> around <paramref name="centre"/> touches, in
+    /// The indices after <paramref name="after"/> of the agents that stood within flat distance
+    /// <paramref name="reach"/> of <paramref name="centre"/> when the grid was built, in
     /// ascending order. The span holds until the next call.
     /// </summary>
     public ReadOnlySpan<int> After(int after, Vector3 centre, float reach)
     {
+        float reachSquared = reach * reach;
         int fromX = Math.Max(Cell(centre.X - reach), minX), toX = Math.Min(Cell(centre.X + reach), minX + width - 1);
         int fromZ = Math.Max(Cell(centre.Z - reach), minZ), toZ = Math.Min(Cell(centre.Z + reach), minZ + depth - 1);
         int count = 0;
@@ -137,7 +138,8 @@ internal sealed class AgentGrid
             {
                 foreach (int j in In(x, z))
                 {
-                    if (j > after)
+                    var p = builtAt[j];
+                    if (j > after && ((p.X - centre.X) * (p.X - centre.X)) + ((p.Z - centre.Z) * (p.Z - centre.Z)) <= reachSquared)
                     {
                         gathered[count++] = j;
                     }
