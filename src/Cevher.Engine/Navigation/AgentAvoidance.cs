@@ -58,7 +58,8 @@ internal static class AgentAvoidance
             {
                 var b = agents[near[n]];
                 float share = Responsibility(a, b);
-                neighbours[n] = new Neighbour(b.Position - a.Position, share, (1f - 1f / share) * a.PlanarVelocity, b.PlanarVelocity,
+                // Shares are 1 or ½, so scaling by the inverse gives the very velocity dividing would.
+                neighbours[n] = new Neighbour(b.Position - a.Position, 1f / share, (1f - 1f / share) * a.PlanarVelocity, b.PlanarVelocity,
                     a.Radius + b.Radius + Margin);
             }
             var around = neighbours[..count];
@@ -79,8 +80,7 @@ internal static class AgentAvoidance
                     {
                         continue;
                     }
-                    float score = course + CrowdScore(around, v);
-                    if (score < bestScore)
+                    if (Beats(around, v, course, bestScore, out float score))
                     {
                         bestScore = score;
                         best = v;
@@ -308,12 +308,44 @@ internal static class AgentAvoidance
         float toi = Horizon;
         foreach (ref readonly var b in near)
         {
-            var rel = v / b.Share + b.OwnDrift - b.Velocity;
-            float t = TimeToTouch(b.Offset, rel, b.Reach);
-            toi = MathF.Min(toi, t);
+            toi = MathF.Min(toi, TimeToTouch(b.Offset, RelativeVelocity(b, v), b.Reach));
         }
-        return 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
+        return CrowdPenalty(toi);
     }
+
+    /// <summary>
+    /// Whether <paramref name="v"/>, whose course scores <paramref name="course"/>, scores below
+    /// <paramref name="bestScore"/> with its neighbours, and its score when it does. The penalty
+    /// only grows as the soonest touch nears, so the neighbours stop being looked at once it
+    /// has lost: the answer is the one scoring them all would give.
+    /// </summary>
+    private static bool Beats(ReadOnlySpan<Neighbour> near, Vector3 v, float course, float bestScore, out float score)
+    {
+        score = float.NaN;
+        float toi = Horizon;
+        foreach (ref readonly var b in near)
+        {
+            float t = TimeToTouch(b.Offset, RelativeVelocity(b, v), b.Reach);
+            if (float.IsNaN(t))
+            {
+                return false;
+            }
+            if (t < toi)
+            {
+                toi = t;
+                if (course + CrowdPenalty(toi) >= bestScore)
+                {
+                    return false;
+                }
+            }
+        }
+        score = course + CrowdPenalty(toi);
+        return score < bestScore;
+    }
+
+    private static Vector3 RelativeVelocity(in Neighbour b, Vector3 v) => v * b.InverseShare + b.OwnDrift - b.Velocity;
+
+    private static float CrowdPenalty(float toi) => 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
 
     // Time until a disc at the origin moving at vel touches one of radius r at offset p; 0 when
     // they already touch and vel closes in, the horizon when they never touch.
@@ -343,9 +375,9 @@ internal static class AgentAvoidance
     private static float FlatDistanceSquared(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
 
     /// <summary>
-    /// A neighbour as the scoring sees it: where it stands from the agent, the agent's share of
-    /// avoiding it, the part of the agent's own velocity that share leaves, its velocity, and
+    /// A neighbour as the scoring sees it: where it stands from the agent, the inverse of the
+    /// agent's share of avoiding it, the part of the agent's own velocity that share leaves, its velocity, and
     /// the distance at which the two touch.
     /// </summary>
-    private readonly record struct Neighbour(Vector3 Offset, float Share, Vector3 OwnDrift, Vector3 Velocity, float Reach);
+    private readonly record struct Neighbour(Vector3 Offset, float InverseShare, Vector3 OwnDrift, Vector3 Velocity, float Reach);
 }
