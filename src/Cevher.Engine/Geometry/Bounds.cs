@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Cevher.Engine.Geometry;
 
 /// <summary>An axis-aligned box given by its centre and size.</summary>
@@ -14,6 +16,25 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     /// <summary>The box spanning two corners.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    /// <summary>
+    /// The smallest and largest coordinates among <paramref name="points"/> (the largest and
+    /// smallest floats when there are none). Takes the processor's own minimum and maximum of
+    /// a whole point at a time, several times faster than Vector3.Min and Max, which order
+    /// zeros and not-a-numbers as the standard says; the points are finite.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) MinMax(ReadOnlySpan<Vector3> points)
+    {
+        var min = Vector128.Create(float.MaxValue);
+        var max = Vector128.Create(float.MinValue);
+        foreach (ref readonly var p in points)
+        {
+            var v = p.AsVector128Unsafe();
+            min = Vector128.MinNative(min, v);
+            max = Vector128.MaxNative(max, v);
+        }
+        return (min.AsVector3(), max.AsVector3());
+    }
 
     /// <summary>True when <paramref name="point"/> lies inside or on the box.</summary>
     public bool Contains(Vector3 point) =>

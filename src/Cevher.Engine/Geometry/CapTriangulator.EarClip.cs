@@ -26,17 +26,42 @@ internal static partial class CapTriangulator
             reach = Math.Max(reach, Math.Max(Math.Abs(points[id].X), Math.Abs(points[id].Y)));
         }
         double noise = 1e-6 * reach;
+        if (IsConvex(polygon, points, noise))
+        {
+            // Clipping takes every corner of a convex polygon in turn, which is a fan around
+            // its last corner: made straight away, without measuring the corners again.
+            int apex = polygon[n - 1];
+            for (int i = 0; i + 2 < n; i++)
+            {
+                into.Add(apex);
+                into.Add(polygon[i]);
+                into.Add(polygon[i + 1]);
+            }
+            return;
+        }
         var next = new int[n];
         var prev = new int[n];
         var reflex = new bool[n];
+        // Each corner's cross product and the flatness it is measured against, and each edge's
+        // squared length and length (edge i runs from i to next[i]), worked out again only
+        // when a neighbour is clipped: the square roots are most of an ear's cost.
+        var turn = new double[n];
+        var flatness = new double[n];
+        var edge2 = new double[n];
+        var edge = new double[n];
         for (int i = 0; i < n; i++)
         {
             next[i] = (i + 1) % n;
             prev[i] = (i + n - 1) % n;
         }
+        for (int i = 0; i < n; i++)
+        {
+            MeasureEdge(i);
+        }
         int reflexCount = 0;
         for (int i = 0; i < n; i++)
         {
+            MeasureCorner(i);
             reflex[i] = IsReflex(i);
             reflexCount += reflex[i] ? 1 : 0;
         }
@@ -72,31 +97,32 @@ internal static partial class CapTriangulator
         into.Add(polygon[current]);
         into.Add(polygon[next[current]]);
 
-        bool IsReflex(int i)
+        void MeasureEdge(int i)
         {
-            var a = points[polygon[prev[i]]];
-            var b = points[polygon[i]];
-            var c = points[polygon[next[i]]];
-            return Cross(a, b, c) < -Flatness(a, b, c, noise);
+            edge2[i] = Distance2(points[polygon[i]], points[polygon[next[i]]]);
+            edge[i] = Math.Sqrt(edge2[i]);
         }
 
-        bool IsFlat(int i)
+        void MeasureCorner(int i)
         {
-            var a = points[polygon[prev[i]]];
-            var b = points[polygon[i]];
-            var c = points[polygon[next[i]]];
-            return Math.Abs(Cross(a, b, c)) <= Flatness(a, b, c, noise);
+            int before = prev[i];
+            turn[i] = Cross(points[polygon[before]], points[polygon[i]], points[polygon[next[i]]]);
+            flatness[i] = Flatness(edge2[before], edge[before], edge2[i], edge[i], noise);
         }
+
+        bool IsReflex(int i) => turn[i] < -flatness[i];
+
+        bool IsFlat(int i) => Math.Abs(turn[i]) <= flatness[i];
 
         bool IsEar(int i)
         {
-            var a = points[polygon[prev[i]]];
-            var b = points[polygon[i]];
-            var c = points[polygon[next[i]]];
-            if (Cross(a, b, c) <= Flatness(a, b, c, noise))
+            if (turn[i] <= flatness[i])
             {
                 return false;
             }
+            var a = points[polygon[prev[i]]];
+            var b = points[polygon[i]];
+            var c = points[polygon[next[i]]];
             if (reflexCount == 0)
             {
                 return true;
@@ -127,10 +153,7 @@ internal static partial class CapTriangulator
             int k = start;
             for (int step = 0; step < count; step++, k = next[k])
             {
-                var a = points[polygon[prev[k]]];
-                var b = points[polygon[k]];
-                var c = points[polygon[next[k]]];
-                double area = Cross(a, b, c);
+                double area = turn[k];
                 if (area > widestArea)
                 {
                     widestArea = area;
@@ -149,6 +172,7 @@ internal static partial class CapTriangulator
             int q = next[i];
             next[p] = q;
             prev[q] = p;
+            MeasureEdge(p);
             remaining--;
             if (reflex[i])
             {
@@ -160,6 +184,7 @@ internal static partial class CapTriangulator
 
         void Refresh(int j)
         {
+            MeasureCorner(j);
             bool now = IsReflex(j);
             if (now != reflex[j])
             {
@@ -169,15 +194,37 @@ internal static partial class CapTriangulator
         }
     }
 
+    /// <summary>True when no corner of the polygon is reflex (turns right by more than its flatness).</summary>
+    private static bool IsConvex(List<int> polygon, (double X, double Y)[] points, double noise)
+    {
+        int n = polygon.Count;
+        var a = points[polygon[n - 2]];
+        var b = points[polygon[n - 1]];
+        foreach (int id in polygon)
+        {
+            var c = points[id];
+            double turn = Cross(a, b, c);
+            // Only a corner turning right needs its flatness, and so its square roots.
+            if (turn < 0)
+            {
+                double ab = Distance2(a, b);
+                double bc = Distance2(b, c);
+                if (turn < -Flatness(ab, Math.Sqrt(ab), bc, Math.Sqrt(bc), noise))
+                {
+                    return false;
+                }
+            }
+            a = b;
+            b = c;
+        }
+        return true;
+    }
+
     /// <summary>
     /// How far from zero a corner's cross product may be and still count as a straight line: a
     /// tiny share of its edges' squared lengths, or what moving its points by
-    /// <paramref name="noise"/> can change it by.
+    /// <paramref name="noise"/> can change it by (given the edges in and out, squared and not).
     /// </summary>
-    private static double Flatness((double X, double Y) a, (double X, double Y) b, (double X, double Y) c, double noise)
-    {
-        double ab = Distance2(a, b);
-        double bc = Distance2(b, c);
-        return Math.Max(1e-12 * (ab + bc), noise * (Math.Sqrt(ab) + Math.Sqrt(bc)));
-    }
+    private static double Flatness(double in2, double inLength, double out2, double outLength, double noise) =>
+        Math.Max(1e-12 * (in2 + out2), noise * (inLength + outLength));
 }

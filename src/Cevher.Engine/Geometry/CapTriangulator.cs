@@ -110,7 +110,7 @@ internal static partial class CapTriangulator
         {
             double area = SignedArea(loop, points);
             // A sliver loop encloses nothing, but filling it keeps the piece closed.
-            if (area < -1e-9 * Perimeter2(loop, points))
+            if (area < 0 && area < -1e-9 * Perimeter2(loop, points))
             {
                 holes.Add(loop);
             }

@@ -151,13 +151,7 @@ public sealed class Mesh
             Bounds = default;
             return;
         }
-        var min = positions[0];
-        var max = positions[0];
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+        var (min, max) = Bounds.MinMax(positions);
         Bounds = Bounds.FromMinMax(min, max);
     }
 
@@ -217,13 +211,7 @@ public sealed class Mesh
         {
             return (Vector3.Zero, 0f);
         }
-        var min = positions[0];
-        var max = positions[0];
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+        var (min, max) = Bounds.MinMax(positions);
         var centre = (min + max) * 0.5f;
         float r2 = 0f;
         foreach (var p in positions)

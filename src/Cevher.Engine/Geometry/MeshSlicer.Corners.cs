@@ -1,9 +1,54 @@
 namespace Cevher.Engine.Geometry;
 
+// The cut's look-up tables: the points on the plane, one per position (so seams with split
+// vertices meet), and the cut vertex of each crossed source edge, chained off the edge's lower
+// vertex (a vertex touches only a few cut edges).
 public static partial class MeshSlicer
 {
     private sealed partial class Cut
     {
+        private readonly FlatMap<PositionKey> planeIds = new();
+        private Vector3[] planePoints = new Vector3[64];
+        private int planeCount;
+        private CutVertex[] cutVertices = new CutVertex[64];
+        private int[] cutNext = new int[64];
+        private int cutCount;
+        // Per cut vertex, its attributes blended along its edge (both pieces take the same).
+        private Vector3[] cutNormals = [];
+        private Vector2[] cutUvs = [];
+        private Vector4[] cutColors = [];
+        // Per source vertex, its plane point id and its first cut edge plus one (zero: none).
+        private int[] planeOf = [];
+        private int[] firstCut = [];
+        // The source vertices the last cut noted something for: only their entries (here and
+        // in the pieces) need clearing before the next cut, not whole arrays.
+        private int[] touched = new int[64];
+        private int touchedCount;
+
+        private void BeginTables()
+        {
+            int count = positions.Length;
+            EnsureSize(ref planeOf, count);
+            EnsureSize(ref firstCut, count);
+            for (int k = 0; k < touchedCount; k++)
+            {
+                int i = touched[k];
+                planeOf[i] = firstCut[i] = 0;
+                upper.Forget(i);
+                lower.Forget(i);
+            }
+            touchedCount = 0;
+            planeIds.Clear();
+            planeCount = cutCount = 0;
+            planeEdgeCount = 0;
+        }
+
+        private void Touch(int i)
+        {
+            Grow(ref touched, touchedCount + 1);
+            touched[touchedCount++] = i;
+        }
+
         /// <summary>Source vertex <paramref name="i"/> as a corner, with its plane point when it lies on the plane.</summary>
         private Corner VertexCorner(int i)
         {
@@ -13,9 +58,9 @@ public static partial class MeshSlicer
                 planeId = planeOf[i] - 1;
                 if (planeId < 0)
                 {
-                    int w = Weld(i);
-                    planeId = PlanePoint(new IndexPair(w, w), weldPositions[w]);
+                    planeId = PlanePoint(positions[i]);
                     planeOf[i] = planeId + 1;
+                    Touch(i);
                 }
             }
             return new Corner(i, -1, -1, planeId);
@@ -29,59 +74,86 @@ public static partial class MeshSlicer
                 (a, b) = (b, a);
             }
             // One cut vertex per source edge, shared by both pieces (seams keep their split).
-            var key = new IndexPair(a, b);
-            if (!cutIds.TryGetValue(key, out var ids))
+            for (int id = firstCut[a] - 1; id >= 0; id = cutNext[id])
             {
-                ids = (cutIds.Count, CutPoint(a, b));
-                cutIds[key] = ids;
+                if (cutVertices[id].B == b)
+                {
+                    return new Corner(a, b, id, cutVertices[id].PlaneId);
+                }
             }
-            return new Corner(a, b, ids.CutId, ids.PlaneId);
+            int planeId = PlanePoint(CutPoint(a, b));
+            int made = cutCount;
+            Grow(ref cutVertices, made + 1);
+            Grow(ref cutNext, made + 1);
+            float da = distance[a];
+            cutVertices[made] = new CutVertex(a, b, da / (da - distance[b]), planeId);
+            cutNext[made] = firstCut[a] - 1;
+            cutCount++;
+            if (firstCut[a] == 0)
+            {
+                Touch(a);
+            }
+            firstCut[a] = made + 1;
+            return new Corner(a, b, made, planeId);
         }
 
-        /// <summary>The plane point where edge (a, b) crosses the plane.</summary>
-        private int CutPoint(int a, int b)
+        /// <summary>Blends each cut vertex's attributes from the ends of its edge.</summary>
+        private void BlendCutVertices()
         {
-            int wa = Weld(a);
-            int wb = Weld(b);
-            if (wa > wb)
+            if (normals is { } n)
             {
-                (wa, wb) = (wb, wa);
+                EnsureSize(ref cutNormals, cutCount);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    var (a, b, t, _) = cutVertices[k];
+                    var blended = Vector3.Lerp(n[a], n[b], t);
+                    cutNormals[k] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
+                }
             }
-            // Computed from the welded ends in a fixed order, so every triangle sharing the
-            // edge gets the very same point.
-            float da = weldDistances[wa];
-            float db = weldDistances[wb];
-            var pa = weldPositions[wa];
-            var point = pa + ((weldPositions[wb] - pa) * (da / (da - db)));
-            return PlanePoint(new IndexPair(wa, wb), point);
+            if (uvs is { } u)
+            {
+                EnsureSize(ref cutUvs, cutCount);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    var (a, b, t, _) = cutVertices[k];
+                    cutUvs[k] = Vector2.Lerp(u[a], u[b], t);
+                }
+            }
+            if (colors is { } c)
+            {
+                EnsureSize(ref cutColors, cutCount);
+                for (int k = 0; k < cutCount; k++)
+                {
+                    var (a, b, t, _) = cutVertices[k];
+                    cutColors[k] = c[a] + ((c[b] - c[a]) * t);
+                }
+            }
         }
 
-        private int Weld(int i)
+        /// <summary>Where edge (a, b) crosses the plane.</summary>
+        private Vector3 CutPoint(int a, int b)
         {
-            int w = weldOf[i] - 1;
-            if (w >= 0)
+            var pa = positions[a];
+            var pb = positions[b];
+            float da = distance[a];
+            float db = distance[b];
+            // Worked out from the ends taken in order of position, so the same edge met again
+            // at a seam (other vertices at the same places) gives the very same point.
+            if (pb.X < pa.X || (pb.X == pa.X && (pb.Y < pa.Y || (pb.Y == pa.Y && pb.Z < pa.Z))))
             {
-                return w;
+                (pa, pb, da, db) = (pb, pa, db, da);
             }
-            var p = positions[i];
-            if (!weldIds.TryGetValue(p, out w))
-            {
-                w = weldPositions.Count;
-                weldIds[p] = w;
-                weldPositions.Add(p);
-                weldDistances.Add(distance[i]);
-            }
-            weldOf[i] = w + 1;
-            return w;
+            return pa + ((pb - pa) * (da / (da - db)));
         }
 
-        private int PlanePoint(IndexPair key, Vector3 position)
+        /// <summary>The plane point at <paramref name="position"/>, made the first time.</summary>
+        private int PlanePoint(Vector3 position)
         {
-            if (!planeIds.TryGetValue(key, out int id))
+            int id = planeIds.GetOrAdd(new PositionKey(position), planeCount);
+            if (id == planeCount)
             {
-                id = planePoints.Count;
-                planeIds[key] = id;
-                planePoints.Add(position);
+                Grow(ref planePoints, planeCount + 1);
+                planePoints[planeCount++] = position;
             }
             return id;
         }
@@ -91,5 +163,8 @@ public static partial class MeshSlicer
         /// of edge (A, B); PlaneId ≥ 0 when it lies on the plane.
         /// </summary>
         private readonly record struct Corner(int A, int B, int CutId, int PlaneId);
+
+        /// <summary>A cut vertex: the point of edge (A, B) at T along it, plane point PlaneId.</summary>
+        private readonly record struct CutVertex(int A, int B, float T, int PlaneId);
     }
 }

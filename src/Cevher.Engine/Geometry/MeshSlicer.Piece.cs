@@ -4,172 +4,133 @@ public static partial class MeshSlicer
 {
     private sealed partial class Cut
     {
-        /// <summary>One output piece under construction.</summary>
-        private sealed class Piece
+        /// <summary>One output piece under construction; its buffers are kept from cut to cut.</summary>
+        /// <param name="cut">The cut the piece belongs to.</param>
+        /// <param name="side">The side of the plane the piece lies on, 1 or −1.</param>
+        private sealed class Piece(Cut cut, int side)
         {
-            private readonly Cut cut;
-            private readonly int[] vertexMap;
-            private readonly int[] triangleCounts;
-            private int usedVertices;
-            private int[][] triangles = [];
-            private int[] filled = [];
+            // Per source vertex on the plane, its index in this piece plus one (zero while unused);
+            // per cut vertex, its index (−1 while unused).
+            private int[] planeVertexMap = [];
             private int[] cutMap = [];
-            private int[] kept = [];
-            private CutVertex[] cutVertices = [];
-            private int cutCount;
-            private List<(int From, int To)> planeEdges = [];
+            private int seenCuts;
+            // The vertices off the plane on this side come first, in source order. The others
+            // follow as first used, each the source vertex or ~the cut vertex.
+            private int keptCount;
+            private int[] added = new int[64];
+            private int addedCount;
+            private int[] capMap = [];
 
-            public Piece(Cut cut)
-            {
-                this.cut = cut;
-                vertexMap = new int[cut.positions.Length];
-                Array.Fill(vertexMap, -1);
-                triangleCounts = new int[cut.source.SubMeshCount];
-            }
+            /// <summary>Per sub-mesh, the triangles so far (room for two per source triangle) and how many ints of it are used.</summary>
+            public int[][] Triangles { get; private set; } = [];
 
-            /// <summary>Counting pass: <paramref name="count"/> more triangles in <paramref name="subMesh"/>, over source vertices a, b and c.</summary>
-            public void Count(int subMesh, int count, int a, int b, int c)
-            {
-                triangleCounts[subMesh] += count;
-                Use(a);
-                Use(b);
-                Use(c);
-            }
+            public int[] Filled { get; private set; } = [];
 
-            private void Use(int i)
+            private int VertexCount => keptCount + addedCount;
+
+            public void Begin()
             {
-                // Marked −2 until the counting pass is over and the vertex gets its index.
-                if (vertexMap[i] == -1)
+                int count = cut.positions.Length;
+                EnsureSize(ref planeVertexMap, count);
+                keptCount = side > 0 ? cut.upperKept : cut.lowerKept;
+                addedCount = 0;
+                seenCuts = 0;
+                int subMeshes = cut.source.SubMeshCount;
+                if (Triangles.Length < subMeshes)
                 {
-                    vertexMap[i] = -2;
-                    usedVertices++;
-                }
-            }
-
-            /// <summary>Makes the triangle arrays at their counted sizes, and room for the vertices and the cut's edges.</summary>
-            public void Allocate(int crossing)
-            {
-                triangles = new int[triangleCounts.Length][];
-                filled = new int[triangleCounts.Length];
-                for (int s = 0; s < triangles.Length; s++)
-                {
-                    triangles[s] = new int[triangleCounts[s] * 3];
-                }
-                cutMap = new int[2 * crossing];
-                Array.Fill(cutMap, -1);
-                // Kept source vertices come first, in source order; the cut points follow them.
-                kept = new int[usedVertices];
-                int next = 0;
-                for (int i = 0; i < vertexMap.Length; i++)
-                {
-                    if (vertexMap[i] == -2)
+                    var grown = Triangles;
+                    Array.Resize(ref grown, subMeshes);
+                    for (int s = 0; s < subMeshes; s++)
                     {
-                        kept[next] = i;
-                        vertexMap[i] = next++;
+                        grown[s] ??= [];
                     }
+                    Triangles = grown;
+                    Filled = new int[subMeshes];
                 }
-                cutVertices = new CutVertex[2 * crossing];
-                planeEdges = new List<(int, int)>(2 * crossing);
+                Array.Clear(Filled);
+                for (int s = 0; s < subMeshes; s++)
+                {
+                    // A triangle the plane crosses leaves two triangles on one side at most.
+                    EnsureSize(ref Triangles[s], 2 * cut.source.GetTriangles(s).Length);
+                }
             }
 
             public int Index(Corner corner)
             {
-                if (corner.B < 0)
+                if (corner.B >= 0)
                 {
-                    return SourceIndex(corner.A);
+                    return CutIndex(corner.CutId);
                 }
-                int index = cutMap[corner.CutId];
+                int i = corner.A;
+                int code = cut.code[i];
+                if (code >= 0)
+                {
+                    return code >> 1;
+                }
+                int index = planeVertexMap[i] - 1;
                 if (index < 0)
                 {
-                    index = kept.Length + cutCount;
-                    float da = cut.distance[corner.A];
-                    float t = da / (da - cut.distance[corner.B]);
-                    cutVertices[cutCount++] = new CutVertex(corner.A, corner.B, t, corner.PlaneId);
-                    cutMap[corner.CutId] = index;
+                    index = AddVertex(i);
+                    planeVertexMap[i] = index + 1;
                 }
                 return index;
             }
 
-            /// <summary>This piece's index of source vertex <paramref name="i"/> (one the counting pass saw it use).</summary>
-            public int SourceIndex(int i) => vertexMap[i];
+            /// <summary>Clears what the last cut noted for source vertex <paramref name="i"/>.</summary>
+            public void Forget(int i) => planeVertexMap[i] = 0;
 
-            /// <summary>Adds a triangle over source vertices a, b and c, none of them on the plane.</summary>
-            public void AddSource(int subMesh, int a, int b, int c)
+            private int CutIndex(int id)
             {
-                var list = triangles[subMesh];
-                int at = filled[subMesh];
-                list[at] = vertexMap[a];
-                list[at + 1] = vertexMap[b];
-                list[at + 2] = vertexMap[c];
-                filled[subMesh] = at + 3;
+                // Cut vertices are numbered as they come, so an id this piece has not seen yet
+                // may lie past the end of its map.
+                if (id >= seenCuts)
+                {
+                    Grow(ref cutMap, id + 1);
+                    for (; seenCuts <= id; seenCuts++)
+                    {
+                        cutMap[seenCuts] = -1;
+                    }
+                }
+                int index = cutMap[id];
+                if (index < 0)
+                {
+                    index = AddVertex(~id);
+                    cutMap[id] = index;
+                }
+                return index;
             }
 
-            public void Add(int subMesh, int a, int b, int c)
+            private int AddVertex(int entry)
             {
-                var list = triangles[subMesh];
-                int at = filled[subMesh];
+                Grow(ref added, addedCount + 1);
+                added[addedCount] = entry;
+                return keptCount + addedCount++;
+            }
+
+            public void AddTriangle(int subMesh, int a, int b, int c)
+            {
+                var list = Triangles[subMesh];
+                int at = Filled[subMesh];
                 list[at] = a;
                 list[at + 1] = b;
                 list[at + 2] = c;
-                filled[subMesh] = at + 3;
-            }
-
-            public void PlaneEdge(int from, int to)
-            {
-                if (from >= 0 && to >= 0 && from != to)
-                {
-                    planeEdges.Add((from, to));
-                }
-            }
-
-            /// <summary>
-            /// The rim of the hole the cap must fill: edges on the plane that no triangle of this
-            /// piece runs back along, returned reversed (as the cap runs them).
-            /// </summary>
-            public List<(int From, int To)> OpenPlaneEdges()
-            {
-                var balance = new Dictionary<IndexPair, int>(planeEdges.Count);
-                foreach (var (from, to) in planeEdges)
-                {
-                    var forward = new IndexPair(from, to);
-                    var backward = new IndexPair(to, from);
-                    if (balance.TryGetValue(backward, out int back) && back > 0)
-                    {
-                        balance[backward] = back - 1;
-                    }
-                    else
-                    {
-                        balance[forward] = balance.GetValueOrDefault(forward) + 1;
-                    }
-                }
-                var open = new List<(int, int)>();
-                foreach (var (from, to) in planeEdges)
-                {
-                    var forward = new IndexPair(from, to);
-                    if (balance.TryGetValue(forward, out int left) && left > 0)
-                    {
-                        balance[forward] = left - 1;
-                        open.Add((to, from));
-                    }
-                }
-                return open;
+                Filled[subMesh] = at + 3;
             }
 
             public Mesh Build(string name, List<int> cap, Vector3 capNormal, bool flip)
             {
                 // The cap's points become vertices of their own (with the cap's normal), after the rest.
-                var capMap = new int[cut.planePoints.Count];
-                Array.Fill(capMap, -1);
+                var planePoints = cut.planePoints.AsSpan(0, cut.planeCount);
+                EnsureSize(ref capMap, planePoints.Length);
+                Array.Fill(capMap, -1, 0, planePoints.Length);
                 var capTriangles = new int[cap.Count];
-                int count = kept.Length + cutCount;
-                var capPoints = new List<int>();
+                int total = VertexCount;
                 for (int i = 0; i < cap.Count; i++)
                 {
                     int id = cap[i];
                     if (capMap[id] < 0)
                     {
-                        capMap[id] = count + capPoints.Count;
-                        capPoints.Add(id);
+                        capMap[id] = total++;
                     }
                     capTriangles[i] = capMap[id];
                 }
@@ -181,42 +142,28 @@ public static partial class MeshSlicer
                     }
                 }
 
-                int total = count + capPoints.Count;
                 var positions = new Vector3[total];
                 var normals = cut.normals is null ? null : new Vector3[total];
                 var uvs = cut.uvs is null ? null : new Vector2[total];
                 var colors = cut.colors is null ? null : new Vector4[total];
-                // Source vertices as they stand: their attributes need no blending.
-                for (int v = 0; v < kept.Length; v++)
-                {
-                    positions[v] = cut.positions[kept[v]];
-                }
-                CopyKept(cut.normals, normals);
-                CopyKept(cut.uvs, uvs);
-                CopyKept(cut.colors, colors);
-                for (int k = 0; k < cutCount; k++)
-                {
-                    int v = kept.Length + k;
-                    var (a, b, t, planeId) = cutVertices[k];
-                    positions[v] = cut.planePoints[planeId];
-                    if (normals is not null)
-                    {
-                        var n = cut.normals!;
-                        var blended = Vector3.Lerp(n[a], n[b], t);
-                        normals[v] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
-                    }
-                    uvs?[v] = Vector2.Lerp(cut.uvs![a], cut.uvs[b], t);
-                    colors?[v] = cut.colors![a] + ((cut.colors[b] - cut.colors[a]) * t);
-                }
+                CopyVertices(positions, normals, uvs, colors);
                 var axisU = Perpendicular(capNormal);
                 var axisV = Vector3.Cross(capNormal, axisU);
-                for (int k = 0; k < capPoints.Count; k++)
+                for (int id = 0; id < planePoints.Length; id++)
                 {
-                    int v = count + k;
-                    var p = cut.planePoints[capPoints[k]];
+                    int v = capMap[id];
+                    if (v < 0)
+                    {
+                        continue;
+                    }
+                    var p = planePoints[id];
                     positions[v] = p;
                     normals?[v] = capNormal;
-                    uvs?[v] = new Vector2(Vector3.Dot(p, axisU), Vector3.Dot(p, axisV));
+                    if (uvs is not null)
+                    {
+                        var (u, w) = PlaneCoordinates(p, axisU, axisV);
+                        uvs[v] = new Vector2(u, w);
+                    }
                     colors?[v] = Vector4.One;
                 }
 
@@ -228,12 +175,13 @@ public static partial class MeshSlicer
                     Uvs = uvs ?? [],
                     Colors = colors,
                 };
-                mesh.SetSubMeshCount(triangles.Length + 1);
-                for (int s = 0; s < triangles.Length; s++)
+                int subMeshes = cut.source.SubMeshCount;
+                mesh.SetSubMeshCount(subMeshes + 1);
+                for (int s = 0; s < subMeshes; s++)
                 {
-                    mesh.SetTriangles(triangles[s], s);
+                    mesh.SetTriangles(Triangles[s].AsSpan(0, Filled[s]).ToArray(), s);
                 }
-                mesh.SetTriangles(capTriangles, triangles.Length);
+                mesh.SetTriangles(capTriangles, subMeshes);
                 if (normals is null)
                 {
                     mesh.RecalculateNormals();
@@ -242,20 +190,50 @@ public static partial class MeshSlicer
                 return mesh;
             }
 
-            private void CopyKept<T>(T[]? from, T[]? to)
+            /// <summary>The piece's vertices before the cap's: source vertices as they stand, cut vertices blended along their edge.</summary>
+            private void CopyVertices(Vector3[] positions, Vector3[]? normals, Vector2[]? uvs, Vector4[]? colors)
             {
-                if (from is null || to is null)
+                // The vertices off the plane on this side come in runs of neighbouring source
+                // vertices, copied a block at a time.
+                var sides = cut.side;
+                int count = cut.positions.Length;
+                for (int from = 0, to = 0; to < keptCount; )
                 {
-                    return;
+                    while (sides[from] != side)
+                    {
+                        from++;
+                    }
+                    int run = 1;
+                    while (from + run < count && sides[from + run] == side)
+                    {
+                        run++;
+                    }
+                    cut.positions.AsSpan(from, run).CopyTo(positions.AsSpan(to));
+                    cut.normals?.AsSpan(from, run).CopyTo(normals.AsSpan(to));
+                    cut.uvs?.AsSpan(from, run).CopyTo(uvs.AsSpan(to));
+                    cut.colors?.AsSpan(from, run).CopyTo(colors.AsSpan(to));
+                    from += run;
+                    to += run;
                 }
-                for (int v = 0; v < kept.Length; v++)
+                for (int k = 0; k < addedCount; k++)
                 {
-                    to[v] = from[kept[v]];
+                    int v = keptCount + k;
+                    int entry = added[k];
+                    if (entry >= 0)
+                    {
+                        positions[v] = cut.positions[entry];
+                        normals?[v] = cut.normals![entry];
+                        uvs?[v] = cut.uvs![entry];
+                        colors?[v] = cut.colors![entry];
+                        continue;
+                    }
+                    int id = ~entry;
+                    positions[v] = cut.planePoints[cut.cutVertices[id].PlaneId];
+                    normals?[v] = cut.cutNormals[id];
+                    uvs?[v] = cut.cutUvs[id];
+                    colors?[v] = cut.cutColors[id];
                 }
             }
         }
-
-        /// <summary>A cut vertex of a piece: the point of edge (A, B) at T along it, plane point PlaneId.</summary>
-        private readonly record struct CutVertex(int A, int B, float T, int PlaneId);
     }
 }

@@ -14,15 +14,18 @@ namespace Cevher.Engine.Geometry;
 /// their loop, and each polygon is ear-clipped. Any closed input therefore gives two closed
 /// pieces whose volumes add up to the source's: convex and concave sections, several
 /// separate loops, and loops with holes alike.</para>
-/// <para>A first pass only counts what each piece gets, so the pieces' triangle arrays are
-/// made at their final size and their vertex arrays once the cut points are known; it also
-/// records how each triangle splits, so the second pass does not work that out again. Source
-/// vertices keep their order and are taken over as they stand, and each source vertex and
-/// edge on the plane is looked up once. Pure: reads only its arguments and shares no
-/// state, so it may run on any thread.</para>
+/// <para>One pass over the triangles does the work: a triangle off the plane only has its
+/// corners renumbered, and each source vertex and edge on the plane is looked up once, in flat
+/// tables. The working tables belong to the thread and are kept from cut to cut, so a cut
+/// allocates little beyond the pieces it returns. Reads only its arguments, so it may run on
+/// any thread.</para>
 /// </remarks>
 public static partial class MeshSlicer
 {
+    // Slices run on the main thread and on the async cutter's workers: each keeps its own.
+    [ThreadStatic]
+    private static Cut? workspace;
+
     /// <summary>
     /// Cuts <paramref name="mesh"/> by the plane through <paramref name="planePoint"/> with
     /// normal <paramref name="planeNormal"/>, both in the mesh's own space. Returns null when
@@ -36,37 +39,133 @@ public static partial class MeshSlicer
         {
             throw new ArgumentException("The cutting plane needs a finite point and a non-zero normal.", nameof(planeNormal));
         }
-        return new Cut(mesh, planePoint, Vector3.Normalize(planeNormal)).Run();
+        return (workspace ??= new Cut()).Run(mesh, planePoint, Vector3.Normalize(planeNormal));
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>The working state of one cut.</summary>
+    /// <summary>Makes <paramref name="array"/> hold at least <paramref name="size"/> items (its contents are not kept).</summary>
+    private static void EnsureSize<T>(ref T[] array, int size)
+    {
+        if (array.Length < size)
+        {
+            array = new T[Math.Max(size, 2 * array.Length)];
+        }
+    }
+
+    /// <summary>Makes <paramref name="array"/> hold at least <paramref name="size"/> items, keeping its contents.</summary>
+    private static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size)
+        {
+            Array.Resize(ref array, Math.Max(size, 2 * array.Length));
+        }
+    }
+
+    /// <summary>The working state of a thread's cuts.</summary>
     private sealed partial class Cut
     {
-        private readonly Mesh source;
-        private readonly Vector3 normal;
-        private readonly Vector3[] positions;
-        private readonly Vector3[]? normals;
-        private readonly Vector2[]? uvs;
-        private readonly Vector4[]? colors;
-        private readonly float[] distance;
-        private readonly sbyte[] side;
         private readonly Piece upper;
         private readonly Piece lower;
-        /// <summary>Per triangle, from the counting pass: its split and how far its corners turn.</summary>
-        private readonly byte[] plans;
-        private Dictionary<Vector3, int> weldIds = null!;
-        private readonly List<Vector3> weldPositions = [];
-        private readonly List<float> weldDistances = [];
-        private Dictionary<IndexPair, int> planeIds = null!;
-        private readonly List<Vector3> planePoints = [];
-        private Dictionary<IndexPair, (int CutId, int PlaneId)> cutIds = null!;
-        /// <summary>Per source vertex, its weld id and plane point id plus one (zero: not looked up yet).</summary>
-        private readonly int[] weldOf;
-        private readonly int[] planeOf;
+        private Mesh source = null!;
+        private Vector3 normal;
+        private Vector3[] positions = [];
+        private Vector3[]? normals;
+        private Vector2[]? uvs;
+        private Vector4[]? colors;
+        private float[] distance = [];
+        private sbyte[] side = [];
+        // Per vertex off the plane, its index in the piece on its side shifted left once, the
+        // lowest bit set on the lower side; −1 on the plane. The triangle loop reads only this.
+        private int[] code = [];
+        private int upperKept;
+        private int lowerKept;
 
-        public Cut(Mesh mesh, Vector3 point, Vector3 n)
+        public Cut()
+        {
+            upper = new Piece(this, 1);
+            lower = new Piece(this, -1);
+        }
+
+        public SliceResult? Run(Mesh mesh, Vector3 point, Vector3 n)
+        {
+            // No try/finally: a protected region makes the compiler keep this method's locals in
+            // memory. A cut that throws leaves its tables to be cleared by the next one.
+            if (!Measure(mesh, point, n))
+            {
+                Release();
+                return null;
+            }
+            BeginTables();
+            upper.Begin();
+            lower.Begin();
+            for (int s = 0; s < source.SubMeshCount; s++)
+            {
+                SortTriangles(s);
+            }
+            var cap = BuildCap();
+            BlendCutVertices();
+            var result = new SliceResult(upper.Build(source.Name + " (upper)", cap, -normal, flip: false),
+                lower.Build(source.Name + " (lower)", cap, normal, flip: true));
+            Release();
+            return result;
+        }
+
+        /// <summary>Lets go of the caller's mesh, so a thread's tables hold on to no mesh between cuts.</summary>
+        private void Release()
+        {
+            source = null!;
+            positions = [];
+            normals = null;
+            uvs = null;
+            colors = null;
+        }
+
+        private void SortTriangles(int subMesh)
+        {
+            var triangles = source.GetTriangles(subMesh);
+            var codes = code;
+            // The common case, a triangle wholly off the plane, is written here with the pieces'
+            // write positions held in locals; they go back to the pieces around the rest.
+            var upperList = upper.Triangles[subMesh];
+            var lowerList = lower.Triangles[subMesh];
+            int upperAt = 0;
+            int lowerAt = 0;
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
+                int c0 = codes[i0], c1 = codes[i1], c2 = codes[i2];
+                // All three off the plane (no code negative) and on one side (same lowest bit).
+                if ((c0 | c1 | c2) >= 0 && (((c0 ^ c1) | (c0 ^ c2)) & 1) == 0 && i0 != i1 && i1 != i2 && i2 != i0)
+                {
+                    if ((c0 & 1) == 0)
+                    {
+                        upperList[upperAt] = c0 >> 1;
+                        upperList[upperAt + 1] = c1 >> 1;
+                        upperList[upperAt + 2] = c2 >> 1;
+                        upperAt += 3;
+                    }
+                    else
+                    {
+                        lowerList[lowerAt] = c0 >> 1;
+                        lowerList[lowerAt + 1] = c1 >> 1;
+                        lowerList[lowerAt + 2] = c2 >> 1;
+                        lowerAt += 3;
+                    }
+                    continue;
+                }
+                upper.Filled[subMesh] = upperAt;
+                lower.Filled[subMesh] = lowerAt;
+                SortTriangle(subMesh, i0, i1, i2);
+                upperAt = upper.Filled[subMesh];
+                lowerAt = lower.Filled[subMesh];
+            }
+            upper.Filled[subMesh] = upperAt;
+            lower.Filled[subMesh] = lowerAt;
+        }
+
+        /// <summary>Takes the mesh and each vertex's distance and side; false when the plane does not cross it.</summary>
+        private bool Measure(Mesh mesh, Vector3 point, Vector3 n)
         {
             source = mesh;
             normal = n;
@@ -75,93 +174,38 @@ public static partial class MeshSlicer
             normals = mesh.Normals.Length == count ? mesh.Normals : null;
             uvs = mesh.Uvs.Length == count ? mesh.Uvs : null;
             colors = mesh.Colors is { } c && c.Length == count ? c : null;
-            distance = new float[count];
-            side = new sbyte[count];
-            weldOf = new int[count];
-            planeOf = new int[count];
+            EnsureSize(ref distance, count);
+            EnsureSize(ref side, count);
+            EnsureSize(ref code, count);
+            var vertices = positions;
+            var distances = distance;
+            var sides = side;
+            var codes = code;
 
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var p in positions)
-            {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            var (min, max) = Bounds.MinMax(vertices);
             float extent = count > 0 ? MathF.Max(max.X - min.X, MathF.Max(max.Y - min.Y, max.Z - min.Z)) : 0f;
             float tolerance = MathF.Max(1e-7f, extent * 1e-6f);
-            for (int i = 0; i < count; i++)
+            // Written out over plain float locals: with Vector3.Dot, or with the vectors read
+            // in the loop, the compiler keeps them in memory and the loop runs several times slower.
+            float nx = n.X, ny = n.Y, nz = n.Z;
+            float px = point.X, py = point.Y, pz = point.Z;
+            int above = 0;
+            int below = 0;
+            for (int i = 0; i < vertices.Length; i++)
             {
-                float d = Vector3.Dot(n, positions[i] - point);
-                distance[i] = d;
-                side[i] = d > tolerance ? (sbyte)1 : d < -tolerance ? (sbyte)-1 : (sbyte)0;
+                var p = vertices[i];
+                float d = (nx * (p.X - px)) + (ny * (p.Y - py)) + (nz * (p.Z - pz));
+                distances[i] = d;
+                int up = d > tolerance ? 1 : 0;
+                int down = d < -tolerance ? 1 : 0;
+                sides[i] = (sbyte)(up - down);
+                // Vertices off the plane are numbered in source order in the piece on their side
+                // (one no triangle uses goes along too; meshes have none but such strays).
+                codes[i] = up != 0 ? above++ << 1 : down != 0 ? (below++ << 1) | 1 : -1;
             }
-            upper = new Piece(this);
-            lower = new Piece(this);
-            plans = new byte[TotalIndices(mesh) / 3];
-        }
-
-        private static int TotalIndices(Mesh mesh)
-        {
-            int total = 0;
-            for (int s = 0; s < mesh.SubMeshCount; s++)
-            {
-                total += mesh.GetTriangles(s).Length;
-            }
-            return total;
-        }
-
-        public SliceResult? Run()
-        {
-            if (!CrossesPlane())
-            {
-                return null;
-            }
-            int crossing = CountPieces();
-            // Each crossing triangle adds at most two cut points and three welded corners.
-            weldIds = new Dictionary<Vector3, int>(3 * crossing);
-            weldPositions.Capacity = weldDistances.Capacity = 3 * crossing;
-            planeIds = new Dictionary<IndexPair, int>(2 * crossing);
-            planePoints.Capacity = 2 * crossing;
-            cutIds = new Dictionary<IndexPair, (int, int)>(2 * crossing);
-            upper.Allocate(crossing);
-            lower.Allocate(crossing);
-            int triangle = 0;
-            for (int s = 0; s < source.SubMeshCount; s++)
-            {
-                var triangles = source.GetTriangles(s);
-                for (int t = 0; t + 2 < triangles.Length; t += 3)
-                {
-                    // Most triangles lie wholly off the plane and only need their corners renumbered.
-                    var plan = plans[triangle++];
-                    if (plan == (byte)Split.OffUpper)
-                    {
-                        upper.AddSource(s, triangles[t], triangles[t + 1], triangles[t + 2]);
-                    }
-                    else if (plan == (byte)Split.OffLower)
-                    {
-                        lower.AddSource(s, triangles[t], triangles[t + 1], triangles[t + 2]);
-                    }
-                    else
-                    {
-                        SortTriangle(s, plan, triangles[t], triangles[t + 1], triangles[t + 2]);
-                    }
-                }
-            }
-            var cap = BuildCap();
-            return new SliceResult(upper.Build(source.Name + " (upper)", cap, -normal, flip: false),
-                lower.Build(source.Name + " (lower)", cap, normal, flip: true));
-        }
-
-        private bool CrossesPlane()
-        {
-            bool above = false;
-            bool below = false;
-            foreach (var s in side)
-            {
-                above |= s > 0;
-                below |= s < 0;
-            }
-            return above && below;
+            upperKept = above;
+            lowerKept = below;
+            return above > 0 && below > 0;
         }
 
         /// <summary>How a triangle goes to the pieces; the corners come back turned so the special one is first.</summary>
@@ -174,16 +218,11 @@ public static partial class MeshSlicer
             CornerOnPlane,
             /// <summary>The first corner alone on its side.</summary>
             CornerAlone,
-            /// <summary>Whole to the upper piece, no corner on the plane.</summary>
-            OffUpper,
-            /// <summary>Whole to the lower piece, no corner on the plane.</summary>
-            OffLower,
         }
 
-        /// <summary>How triangle (i0, i1, i2) splits, and by how many places its corners turn so the special one comes first.</summary>
-        private Split Classify(int i0, int i1, int i2, out int turn)
+        /// <summary>How triangle (i0, i1, i2) splits, turning its corners so the special one comes first.</summary>
+        private Split Classify(ref int i0, ref int i1, ref int i2)
         {
-            turn = 0;
             if (i0 == i1 || i1 == i2 || i2 == i0)
             {
                 return Split.None;
@@ -209,84 +248,20 @@ public static partial class MeshSlicer
             int first = s0;
             if (s1 == 0 || (s0 != 0 && s2 != 0 && s1 != s0 && s1 != s2))
             {
-                turn = 1;
+                (i0, i1, i2) = (i1, i2, i0);
                 first = s1;
             }
             else if (s2 == 0 || (s0 != 0 && s1 != 0 && s2 != s0 && s2 != s1))
             {
-                turn = 2;
+                (i0, i1, i2) = (i2, i0, i1);
                 first = s2;
             }
             return first == 0 ? Split.CornerOnPlane : Split.CornerAlone;
         }
 
-        private static void Turn(int turn, ref int i0, ref int i1, ref int i2)
+        private void SortTriangle(int subMesh, int i0, int i1, int i2)
         {
-            if (turn == 1)
-            {
-                (i0, i1, i2) = (i1, i2, i0);
-            }
-            else if (turn == 2)
-            {
-                (i0, i1, i2) = (i2, i0, i1);
-            }
-        }
-
-        /// <summary>The counting pass: every piece's triangles per sub-mesh and source vertices used; returns the triangles the plane crosses.</summary>
-        private int CountPieces()
-        {
-            int crossing = 0;
-            int triangle = 0;
-            for (int s = 0; s < source.SubMeshCount; s++)
-            {
-                var triangles = source.GetTriangles(s);
-                for (int t = 0; t + 2 < triangles.Length; t += 3)
-                {
-                    int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
-                    int s0 = side[i0];
-                    if (s0 != 0 && s0 == side[i1] && s0 == side[i2] && i0 != i1 && i1 != i2 && i2 != i0)
-                    {
-                        // Wholly off the plane on one side, the common case.
-                        plans[triangle++] = (byte)(s0 > 0 ? Split.OffUpper : Split.OffLower);
-                        PieceOf(s0).Count(s, 1, i0, i1, i2);
-                        continue;
-                    }
-                    var split = Classify(i0, i1, i2, out int turn);
-                    var plan = split;
-                    if (split is Split.WholeUpper or Split.WholeLower && side[i0] != 0 && side[i1] != 0 && side[i2] != 0)
-                    {
-                        plan = split == Split.WholeUpper ? Split.OffUpper : Split.OffLower;
-                    }
-                    plans[triangle++] = (byte)((int)plan | (turn << 3));
-                    Turn(turn, ref i0, ref i1, ref i2);
-                    switch (split)
-                    {
-                        case Split.WholeUpper:
-                            upper.Count(s, 1, i0, i1, i2);
-                            break;
-                        case Split.WholeLower:
-                            lower.Count(s, 1, i0, i1, i2);
-                            break;
-                        case Split.CornerOnPlane:
-                            PieceOf(side[i1]).Count(s, 1, i0, i1, i1);
-                            PieceOf(side[i2]).Count(s, 1, i0, i2, i2);
-                            crossing++;
-                            break;
-                        case Split.CornerAlone:
-                            PieceOf(side[i0]).Count(s, 1, i0, i0, i0);
-                            PieceOf(side[i1]).Count(s, 2, i1, i2, i2);
-                            crossing++;
-                            break;
-                    }
-                }
-            }
-            return crossing;
-        }
-
-        private void SortTriangle(int subMesh, byte plan, int i0, int i1, int i2)
-        {
-            Turn(plan >> 3, ref i0, ref i1, ref i2);
-            switch ((Split)(plan & 7))
+            switch (Classify(ref i0, ref i1, ref i2))
             {
                 case Split.WholeUpper:
                     Emit(upper, subMesh, VertexCorner(i0), VertexCorner(i1), VertexCorner(i2));
@@ -319,42 +294,14 @@ public static partial class MeshSlicer
 
         private void Emit(Piece piece, int subMesh, Corner a, Corner b, Corner c)
         {
-            piece.Add(subMesh, piece.Index(a), piece.Index(b), piece.Index(c));
-            piece.PlaneEdge(a.PlaneId, b.PlaneId);
-            piece.PlaneEdge(b.PlaneId, c.PlaneId);
-            piece.PlaneEdge(c.PlaneId, a.PlaneId);
-        }
-
-        /// <summary>The cap of the upper piece (facing −normal), as triangles over plane point ids.</summary>
-        private List<int> BuildCap()
-        {
-            var edges = upper.OpenPlaneEdges();
-            // A polygon of n corners, holes bridged in, takes about n triangles.
-            var result = new List<int>(3 * (edges.Count + 2));
-            if (edges.Count < 3)
+            piece.AddTriangle(subMesh, piece.Index(a), piece.Index(b), piece.Index(c));
+            // The cap is built from the upper piece's rim; the lower one takes it turned over.
+            if (piece == upper)
             {
-                return result;
+                PlaneEdge(a.PlaneId, b.PlaneId);
+                PlaneEdge(b.PlaneId, c.PlaneId);
+                PlaneEdge(c.PlaneId, a.PlaneId);
             }
-            // Cap edges run against the piece's open edges; in the cap's own frame (seen from
-            // below, along −normal) the section lies to their left.
-            var axisU = Perpendicular(-normal);
-            var axisV = Vector3.Cross(-normal, axisU);
-            var flat = new (double X, double Y)[planePoints.Count];
-            for (int i = 0; i < flat.Length; i++)
-            {
-                var p = planePoints[i];
-                flat[i] = (Vector3.Dot(p, axisU), Vector3.Dot(p, axisV));
-            }
-            var loops = CapTriangulator.ChainLoops(edges, flat);
-            CapTriangulator.Triangulate(loops, flat, result);
-            return result;
-        }
-
-        private static Vector3 Perpendicular(Vector3 n)
-        {
-            var helper = MathF.Abs(n.X) < 0.6f ? Vector3.UnitX : Vector3.UnitY;
-            return Vector3.Normalize(Vector3.Cross(helper, n));
         }
     }
 }
-

@@ -162,6 +162,45 @@ public sealed class MeshSlicerTests
     }
 
     [Fact]
+    public void Slice_GivesTheSameAnswer_WhateverTheThreadCutBefore()
+    {
+        // Each thread keeps its working tables from cut to cut: a cut must not see what the
+        // ones before it left there (a bigger mesh, more sub-meshes, planes through vertices).
+        var cuts = new (Mesh Mesh, Vector3 Point, Vector3 Normal)[]
+        {
+            (MeshBuilder.Sphere(0.5f, 200, 21), new Vector3(0.03f, 0.02f, 0.01f), new Vector3(0.3f, 1f, 0.2f)),
+            (MeshBuilder.Box(Vector3.One), Vector3.Zero, new Vector3(1f, -1f, 0f)),
+            (TestMeshes.Torus(1f, 0.3f), new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 1f, 0.05f)),
+            (MeshBuilder.Cylinder(0.5f, 1f, 20), Vector3.Zero, Vector3.UnitX),
+            (TestMeshes.LPrism(0.5f), new Vector3(0f, 1f, 0f), Vector3.UnitY),
+        };
+        var fresh = new SliceResult[cuts.Length];
+        for (int i = 0; i < cuts.Length; i++)
+        {
+            var (mesh, point, normal) = cuts[i];
+            var thread = new Thread(() => fresh[i] = SliceOrFail(mesh, point, normal));
+            thread.Start();
+            thread.Join();
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = cuts.Length - 1; i >= 0; i--)
+            {
+                var again = SliceOrFail(cuts[i].Mesh, cuts[i].Point, cuts[i].Normal);
+                foreach (var (expected, actual) in new[] { (fresh[i].Upper, again.Upper), (fresh[i].Lower, again.Lower) })
+                {
+                    Assert.Equal(expected.Positions, actual.Positions);
+                    Assert.Equal(expected.Normals, actual.Normals);
+                    for (int s = 0; s < expected.SubMeshCount; s++)
+                    {
+                        Assert.Equal(expected.GetTriangles(s), actual.GetTriangles(s));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void ZeroNormal_IsRefused() =>
         Assert.Throws<ArgumentException>(() => MeshSlicer.Slice(MeshBuilder.Box(Vector3.One), Vector3.Zero, Vector3.Zero));
 

@@ -1,0 +1,98 @@
+namespace Cevher.Engine.Geometry;
+
+// The cap: the upper piece's open rim on the plane, chained into loops and filled.
+public static partial class MeshSlicer
+{
+    private sealed partial class Cut
+    {
+        // The upper piece's triangle edges that run along the plane, as pairs of plane point ids.
+        private int[] planeEdges = new int[128];
+        private int planeEdgeCount;
+        private readonly FlatMap<IndexPair> edgeBalance = new();
+        private readonly List<(int From, int To)> openEdges = [];
+        private readonly List<int> cap = [];
+
+        private void PlaneEdge(int from, int to)
+        {
+            if (from >= 0 && to >= 0 && from != to)
+            {
+                Grow(ref planeEdges, 2 * (planeEdgeCount + 1));
+                planeEdges[2 * planeEdgeCount] = from;
+                planeEdges[(2 * planeEdgeCount) + 1] = to;
+                planeEdgeCount++;
+            }
+        }
+
+        /// <summary>The cap of the upper piece (facing −normal), as triangles over plane point ids.</summary>
+        private List<int> BuildCap()
+        {
+            cap.Clear();
+            var edges = OpenPlaneEdges();
+            if (edges.Count < 3)
+            {
+                return cap;
+            }
+            // Cap edges run against the piece's open edges; in the cap's own frame (seen from
+            // below, along −normal) the section lies to their left.
+            var axisU = Perpendicular(-normal);
+            var axisV = Vector3.Cross(-normal, axisU);
+            var flat = new (double X, double Y)[planeCount];
+            for (int i = 0; i < flat.Length; i++)
+            {
+                flat[i] = PlaneCoordinates(planePoints[i], axisU, axisV);
+            }
+            var loops = CapTriangulator.ChainLoops(edges, flat);
+            CapTriangulator.Triangulate(loops, flat, cap);
+            return cap;
+        }
+
+        /// <summary>
+        /// The rim of the hole the cap must fill: edges on the plane that no triangle of the
+        /// upper piece runs back along, returned reversed (as the cap runs them).
+        /// </summary>
+        private List<(int From, int To)> OpenPlaneEdges()
+        {
+            edgeBalance.Clear();
+            for (int e = 0; e < planeEdgeCount; e++)
+            {
+                int from = planeEdges[2 * e];
+                int to = planeEdges[(2 * e) + 1];
+                ref int back = ref edgeBalance.ValueRef(new IndexPair(to, from), 0);
+                if (back > 0)
+                {
+                    back--;
+                }
+                else
+                {
+                    edgeBalance.ValueRef(new IndexPair(from, to), 0)++;
+                }
+            }
+            openEdges.Clear();
+            for (int e = 0; e < planeEdgeCount; e++)
+            {
+                int from = planeEdges[2 * e];
+                int to = planeEdges[(2 * e) + 1];
+                ref int left = ref edgeBalance.ValueRef(new IndexPair(from, to), 0);
+                if (left > 0)
+                {
+                    left--;
+                    openEdges.Add((to, from));
+                }
+            }
+            return openEdges;
+        }
+
+        /// <summary>
+        /// The point's coordinates along two axes, written out: Vector3.Dot in a loop makes the
+        /// compiler keep the vectors in memory, which costs several times as much.
+        /// </summary>
+        private static (float U, float V) PlaneCoordinates(Vector3 p, Vector3 u, Vector3 v) =>
+            ((p.X * u.X) + (p.Y * u.Y) + (p.Z * u.Z), (p.X * v.X) + (p.Y * v.Y) + (p.Z * v.Z));
+
+        private static Vector3 Perpendicular(Vector3 n)
+        {
+            var helper = MathF.Abs(n.X) < 0.6f ? Vector3.UnitX : Vector3.UnitY;
+            return Vector3.Normalize(Vector3.Cross(helper, n));
+        }
+    }
+}
