@@ -31,11 +31,7 @@ internal static class AgentAvoidance
         {
             grid!.Build(agents);
         }
-        float maxRadius = 0f;
-        foreach (var agent in agents)
-        {
-            maxRadius = MathF.Max(maxRadius, agent.Radius);
-        }
+        float maxRadius = MaxRadius(agents);
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
@@ -170,6 +166,16 @@ internal static class AgentAvoidance
         return count;
     }
 
+    private static float MaxRadius(List<NavMeshAgent> agents)
+    {
+        float maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
+        return maxRadius;
+    }
+
     private static bool Before(float d2, int j, float otherD2, int other) => d2 < otherD2 || (d2 == otherD2 && j < other);
 
     /// <summary>
@@ -191,11 +197,7 @@ internal static class AgentAvoidance
             SeparateFrom(agents, 0, 1);
             return;
         }
-        float maxRadius = 0f;
-        foreach (var agent in agents)
-        {
-            maxRadius = MathF.Max(maxRadius, agent.Radius);
-        }
+        float maxRadius = MaxRadius(agents);
         // Every agent stays within a quarter of the slack of where the grid filed it (pushes
         // that carry one further file them all afresh), so two that touch were filed less than
         // their radii and half the slack apart. The search reaches the whole slack: the other
@@ -376,8 +378,8 @@ internal static class AgentAvoidance
 
     /// <summary>
     /// A neighbour as the scoring sees it: where it stands from the agent, the inverse of the
-    /// agent's share of avoiding it, the part of the agent's own velocity that share leaves, its velocity, and
-    /// the distance at which the two touch.
+    /// agent's share of avoiding it, the part of the agent's own velocity that share leaves,
+    /// its velocity, and the distance at which the two touch.
     /// </summary>
     private readonly record struct Neighbour(Vector3 Offset, float InverseShare, Vector3 OwnDrift, Vector3 Velocity, float Reach);
 }
