@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Collider> scratchColliders = [];
     private readonly List<Rigidbody> written = [];
     private readonly List<Rigidbody> newBodies = [];
+    private readonly List<Collider> sweptStandalone = [];
     private readonly List<(Rigidbody Body, Exception Error)> brokenBodies = [];
     private int colliderChanges;
     private bool anyShapesDirty;
@@ -114,6 +115,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncPoses();
         SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
+        TakeBackSweptVelocities();
         treeStale = false;
         int awake = AwakeDynamicBodies() + wokenSinceStep;
         wokenSinceStep = 0;
