@@ -11,6 +11,11 @@ public static class SayiYazimi
     // Beyond this a float has no fraction to round and decimal cannot hold it.
     private const float DecimalLimit = 7.9e27f;
 
+    // Whole numbers below 1000 are written once and kept: countdowns change their label every
+    // second, and a frame of play should make no garbage.
+    private static readonly string[] SmallWholeNumbers =
+        Enumerable.Range(0, 1000).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     /// <summary>
     /// <paramref name="value"/> rounded to <paramref name="decimals"/> places, halves to even, as
     /// the number reads in decimal: a float goes through its shortest decimal first, so 87.45f
@@ -27,5 +32,8 @@ public static class SayiYazimi
     }
 
     /// <summary><paramref name="value"/> as it reads, in plain decimal with no trailing zeros.</summary>
-    public static string Duz(float value) => Yuvarla(value, 28);
+    public static string Duz(float value) =>
+        value >= 0f && value < SmallWholeNumbers.Length && value == MathF.Floor(value)
+            ? SmallWholeNumbers[(int)value]
+            : Yuvarla(value, 28);
 }
