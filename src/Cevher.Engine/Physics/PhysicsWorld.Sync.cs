@@ -321,12 +321,18 @@ public sealed partial class PhysicsWorld
         }
         ref var data = ref body.Data;
         var position = t.Position.ToJitter();
-        data.Velocity = (position - data.Position) * (1f / runtime.Time.FixedDeltaTime);
+        var velocity = (position - data.Position) * (1f / runtime.Time.FixedDeltaTime);
+        // Only a body that had no lent velocity is listed: one entry per body however often it
+        // moves before the velocities are taken back (time may stand still for a while).
+        if (data.Velocity == JVector.Zero && velocity != JVector.Zero)
+        {
+            sweptStandalone.Add(c);
+        }
+        data.Velocity = velocity;
         data.Position = position;
         data.Orientation = t.Rotation.ToJitter();
         c.BoxStale = true;
         treeStale = true;
-        sweptStandalone.Add(c);
     }
 
     /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself), then takes back the velocities their moves lent it.</summary>
