@@ -321,7 +321,7 @@ public sealed partial class PhysicsWorld
         }
         ref var data = ref body.Data;
         var position = t.Position.ToJitter();
-        var velocity = (position - data.Position) * (1f / runtime.Time.FixedDeltaTime);
+        var velocity = LentVelocity(t.Position - data.Position.ToNumerics(), runtime.Time.FixedDeltaTime).ToJitter();
         // Only a body that had no lent velocity is listed: one entry per body however often it
         // moves before the velocities are taken back (time may stand still for a while).
         if (data.Velocity == JVector.Zero && velocity != JVector.Zero)
@@ -333,6 +333,26 @@ public sealed partial class PhysicsWorld
         data.Orientation = t.Rotation.ToJitter();
         c.BoxStale = true;
         treeStale = true;
+    }
+
+    /// <summary>
+    /// The velocity a move lends the tree: the move over one physics step, no faster than
+    /// <see cref="MaxLentSpeed"/>, so a part put down far away does not keep a box that reaches
+    /// across the map.
+    /// </summary>
+    private static Vector3 LentVelocity(Vector3 moved, float step)
+    {
+        if (!(step > 0f))
+        {
+            return Vector3.Zero;
+        }
+        var velocity = moved / step;
+        float speed = velocity.Length();
+        if (speed <= MaxLentSpeed)
+        {
+            return velocity;
+        }
+        return float.IsFinite(speed) ? velocity * (MaxLentSpeed / speed) : Vector3.Zero;
     }
 
     /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself), then takes back the velocities their moves lent it.</summary>

@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// </summary>
     private const int MultiThreadBodyCount = 100;
 
+    /// <summary>The fastest a bodiless collider's move is lent to the broadphase as a velocity, in m/s (a sprint; its margin is then up to 2 m).</summary>
+    private const float MaxLentSpeed = 10f;
+
     private readonly GameRuntime runtime;
     private readonly World world;
     private readonly List<Collider> colliders = [];
