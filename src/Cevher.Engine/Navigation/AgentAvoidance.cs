@@ -31,11 +31,7 @@ internal static class AgentAvoidance
         {
             grid!.Build(agents);
         }
-        float maxRadius = 0f;
-        foreach (var agent in agents)
-        {
-            maxRadius = MathF.Max(maxRadius, agent.Radius);
-        }
+        float maxRadius = MaxRadius(agents);
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
@@ -58,7 +54,8 @@ internal static class AgentAvoidance
             {
                 var b = agents[near[n]];
                 float share = Responsibility(a, b);
-                neighbours[n] = new Neighbour(b.Position - a.Position, share, (1f - 1f / share) * a.PlanarVelocity, b.PlanarVelocity,
+                // Shares are 1 or ½, so scaling by the inverse gives the very velocity dividing would.
+                neighbours[n] = new Neighbour(b.Position - a.Position, 1f / share, (1f - 1f / share) * a.PlanarVelocity, b.PlanarVelocity,
                     a.Radius + b.Radius + Margin);
             }
             var around = neighbours[..count];
@@ -79,8 +76,7 @@ internal static class AgentAvoidance
                     {
                         continue;
                     }
-                    float score = course + CrowdScore(around, v);
-                    if (score < bestScore)
+                    if (Beats(around, v, course, bestScore, out float score))
                     {
                         bestScore = score;
                         best = v;
@@ -170,40 +166,109 @@ internal static class AgentAvoidance
         return count;
     }
 
+    private static float MaxRadius(List<NavMeshAgent> agents)
+    {
+        float maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
+        return maxRadius;
+    }
+
     private static bool Before(float d2, int j, float otherD2, int other) => d2 < otherD2 || (d2 == otherD2 && j < other);
 
-    /// <summary>Pushes overlapping agents apart, the one that gives way moving most.</summary>
-    public static void Separate(List<NavMeshAgent> agents)
+    /// <summary>
+    /// Pushes overlapping agents apart, the one that gives way moving most. Pairs are taken in
+    /// list order (each agent with every later one) and every push counts for the pairs after
+    /// it; through <paramref name="grid"/>, when one is given and the crowd is big enough, only
+    /// the pairs that can overlap are looked at, with the same pushes as looking at them all.
+    /// </summary>
+    public static void Separate(List<NavMeshAgent> agents, AgentGrid? grid)
     {
+        if (grid is null || agents.Count <= GridFrom)
+        {
+            SeparateFrom(agents, 0, 1);
+            return;
+        }
+        grid.Build(agents);
+        if (!grid.AllFinite)
+        {
+            SeparateFrom(agents, 0, 1);
+            return;
+        }
+        float maxRadius = MaxRadius(agents);
+        // Every agent stays within a quarter of the slack of where the grid filed it (pushes
+        // that carry one further file them all afresh), so two that touch were filed less than
+        // their radii and half the slack apart. The search reaches the whole slack: the other
+        // half is room for rounding.
+        float slack = MathF.Max(maxRadius, MinSeparateSlack);
+        float strayed = slack * slack / 16f;
         for (int i = 0; i < agents.Count; i++)
         {
-            for (int j = i + 1; j < agents.Count; j++)
+            var a = agents[i];
+            float reach = a.Radius + maxRadius + slack;
+            var candidates = grid.After(i, grid.BuiltAt(i), reach);
+            for (int k = 0; k < candidates.Length; k++)
             {
-                var a = agents[i];
-                var b = agents[j];
-                if (!SameLevel(a, b))
+                int j = candidates[k];
+                if (!PushApart(a, agents[j])
+                    || (FlatDistanceSquared(a.Position, grid.BuiltAt(i)) <= strayed && FlatDistanceSquared(agents[j].Position, grid.BuiltAt(j)) <= strayed))
                 {
                     continue;
                 }
-                var d = new Vector3(a.Position.X - b.Position.X, 0f, a.Position.Z - b.Position.Z);
-                float dist = d.Length();
-                float overlap = a.Radius + b.Radius - dist;
-                if (overlap <= 0f)
+                grid.Build(agents);
+                if (!grid.AllFinite)
                 {
-                    continue;
+                    SeparateFrom(agents, i, j + 1);
+                    return;
                 }
-                float wa = Responsibility(a, b), wb = Responsibility(b, a);
-                float total = wa + wb;
-                if (total <= 0f)
-                {
-                    continue;
-                }
-                // Agents on the very same spot part along a fixed direction picked by their order.
-                var n = dist > 1e-5f ? d / dist : new Vector3(1f, 0f, 0f);
-                a.Push(n * (overlap * wa / total));
-                b.Push(-n * (overlap * wb / total));
+                candidates = grid.After(j, grid.BuiltAt(i), reach);
+                k = -1;
             }
         }
+    }
+
+    /// <summary>The smallest slack the separation's grid search allows for pushes, in world units.</summary>
+    private const float MinSeparateSlack = 0.25f;
+
+    /// <summary>Separates every pair in list order, starting with agent <paramref name="first"/> and its later agent <paramref name="firstOther"/>.</summary>
+    private static void SeparateFrom(List<NavMeshAgent> agents, int first, int firstOther)
+    {
+        for (int i = first; i < agents.Count; i++)
+        {
+            for (int j = i == first ? firstOther : i + 1; j < agents.Count; j++)
+            {
+                PushApart(agents[i], agents[j]);
+            }
+        }
+    }
+
+    /// <summary>Parts a and b when they overlap on one level; true when it pushed them.</summary>
+    private static bool PushApart(NavMeshAgent a, NavMeshAgent b)
+    {
+        if (!SameLevel(a, b))
+        {
+            return false;
+        }
+        var d = new Vector3(a.Position.X - b.Position.X, 0f, a.Position.Z - b.Position.Z);
+        float dist = d.Length();
+        float overlap = a.Radius + b.Radius - dist;
+        if (overlap <= 0f)
+        {
+            return false;
+        }
+        float wa = Responsibility(a, b), wb = Responsibility(b, a);
+        float total = wa + wb;
+        if (total <= 0f)
+        {
+            return false;
+        }
+        // Agents on the very same spot part along a fixed direction picked by their order.
+        var n = dist > 1e-5f ? d / dist : new Vector3(1f, 0f, 0f);
+        a.Push(n * (overlap * wa / total));
+        b.Push(-n * (overlap * wb / total));
+        return true;
     }
 
     // How much of avoiding b falls on a: all of it when b stands still for good or matters more,
@@ -245,12 +310,44 @@ internal static class AgentAvoidance
         float toi = Horizon;
         foreach (ref readonly var b in near)
         {
-            var rel = v / b.Share + b.OwnDrift - b.Velocity;
-            float t = TimeToTouch(b.Offset, rel, b.Reach);
-            toi = MathF.Min(toi, t);
+            toi = MathF.Min(toi, TimeToTouch(b.Offset, RelativeVelocity(b, v), b.Reach));
         }
-        return 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
+        return CrowdPenalty(toi);
     }
+
+    /// <summary>
+    /// Whether <paramref name="v"/>, whose course scores <paramref name="course"/>, scores below
+    /// <paramref name="bestScore"/> with its neighbours, and its score when it does. The penalty
+    /// only grows as the soonest touch nears, so the neighbours stop being looked at once it
+    /// has lost: the answer is the one scoring them all would give.
+    /// </summary>
+    private static bool Beats(ReadOnlySpan<Neighbour> near, Vector3 v, float course, float bestScore, out float score)
+    {
+        score = float.NaN;
+        float toi = Horizon;
+        foreach (ref readonly var b in near)
+        {
+            float t = TimeToTouch(b.Offset, RelativeVelocity(b, v), b.Reach);
+            if (float.IsNaN(t))
+            {
+                return false;
+            }
+            if (t < toi)
+            {
+                toi = t;
+                if (course + CrowdPenalty(toi) >= bestScore)
+                {
+                    return false;
+                }
+            }
+        }
+        score = course + CrowdPenalty(toi);
+        return score < bestScore;
+    }
+
+    private static Vector3 RelativeVelocity(in Neighbour b, Vector3 v) => v * b.InverseShare + b.OwnDrift - b.Velocity;
+
+    private static float CrowdPenalty(float toi) => 2.5f * (1f / (0.1f + toi / Horizon) - 1f / 1.1f);
 
     // Time until a disc at the origin moving at vel touches one of radius r at offset p; 0 when
     // they already touch and vel closes in, the horizon when they never touch.
@@ -280,9 +377,9 @@ internal static class AgentAvoidance
     private static float FlatDistanceSquared(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
 
     /// <summary>
-    /// A neighbour as the scoring sees it: where it stands from the agent, the agent's share of
-    /// avoiding it, the part of the agent's own velocity that share leaves, its velocity, and
-    /// the distance at which the two touch.
+    /// A neighbour as the scoring sees it: where it stands from the agent, the inverse of the
+    /// agent's share of avoiding it, the part of the agent's own velocity that share leaves,
+    /// its velocity, and the distance at which the two touch.
     /// </summary>
-    private readonly record struct Neighbour(Vector3 Offset, float Share, Vector3 OwnDrift, Vector3 Velocity, float Reach);
+    private readonly record struct Neighbour(Vector3 Offset, float InverseShare, Vector3 OwnDrift, Vector3 Velocity, float Reach);
 }

@@ -17,6 +17,8 @@ internal sealed class AgentGrid
 
     private int[] cellOf = [];
     private int[] order = [];
+    private int[] gathered = [];
+    private Vector3[] builtAt = [];
     private int[] cellStart = [];
     private int minX;
     private int minZ;
@@ -26,6 +28,9 @@ internal sealed class AgentGrid
     /// <summary>Cell side in world units for the current build.</summary>
     public float CellSize { get; private set; } = MinCellSize;
 
+    /// <summary>Whether every agent stood at a point with finite flat coordinates at the last build.</summary>
+    public bool AllFinite { get; private set; }
+
     public void Build(List<NavMeshAgent> agents)
     {
         int count = agents.Count;
@@ -33,6 +38,8 @@ internal sealed class AgentGrid
         {
             cellOf = new int[Math.Max(count, cellOf.Length * 2)];
             order = new int[cellOf.Length];
+            gathered = new int[cellOf.Length];
+            builtAt = new Vector3[cellOf.Length];
         }
         ChooseCells(agents);
         int cells = width * depth;
@@ -45,6 +52,7 @@ internal sealed class AgentGrid
         for (int i = 0; i < count; i++)
         {
             var p = agents[i].Position;
+            builtAt[i] = p;
             // Clamped for an agent whose position is not a number: it lands in an edge cell.
             int x = Math.Clamp(Cell(p.X) - minX, 0, width - 1);
             int z = Math.Clamp(Cell(p.Z) - minZ, 0, depth - 1);
@@ -72,11 +80,13 @@ internal sealed class AgentGrid
     private void ChooseCells(List<NavMeshAgent> agents)
     {
         float loX = float.PositiveInfinity, hiX = float.NegativeInfinity, loZ = float.PositiveInfinity, hiZ = float.NegativeInfinity;
+        AllFinite = true;
         foreach (var agent in agents)
         {
             var p = agent.Position;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Z))
             {
+                AllFinite = false;
                 continue;
             }
             loX = MathF.Min(loX, p.X);
@@ -107,6 +117,39 @@ internal sealed class AgentGrid
     }
 
     public int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    /// <summary>Where agent <paramref name="i"/> stood when the grid was built.</summary>
+    public Vector3 BuiltAt(int i) => builtAt[i];
+
+    /// <summary>
+    /// The indices after <paramref name="after"/> of the agents that stood within flat distance
+    /// <paramref name="reach"/> of <paramref name="centre"/> when the grid was built, in
+    /// ascending order. The span holds until the next call.
+    /// </summary>
+    public ReadOnlySpan<int> After(int after, Vector3 centre, float reach)
+    {
+        float reachSquared = reach * reach;
+        int fromX = Math.Max(Cell(centre.X - reach), minX), toX = Math.Min(Cell(centre.X + reach), minX + width - 1);
+        int fromZ = Math.Max(Cell(centre.Z - reach), minZ), toZ = Math.Min(Cell(centre.Z + reach), minZ + depth - 1);
+        int count = 0;
+        for (int x = fromX; x <= toX; x++)
+        {
+            for (int z = fromZ; z <= toZ; z++)
+            {
+                foreach (int j in In(x, z))
+                {
+                    var p = builtAt[j];
+                    if (j > after && ((p.X - centre.X) * (p.X - centre.X)) + ((p.Z - centre.Z) * (p.Z - centre.Z)) <= reachSquared)
+                    {
+                        gathered[count++] = j;
+                    }
+                }
+            }
+        }
+        var found = gathered.AsSpan(0, count);
+        found.Sort();
+        return found;
+    }
 
     /// <summary>The indices (into the list given to <see cref="Build"/>) of the agents in cell (x, z), as a slice of the order array.</summary>
     public ReadOnlySpan<int> In(int x, int z)

@@ -179,14 +179,14 @@ public sealed class NavigationWorld : IFrameSystem
         {
             agent.Integrate(dt);
         }
-        AgentAvoidance.Separate(moving);
+        AgentAvoidance.Separate(moving, UseNeighbourGrid ? grid : null);
         foreach (var agent in moving)
         {
             agent.FinishStep(dt);
         }
     }
 
-    /// <summary>Whether avoidance finds neighbours through its grid (tests compare it with looking at every agent).</summary>
+    /// <summary>Whether avoidance finds neighbours and overlaps through its grid (tests compare it with looking at every agent).</summary>
     internal bool UseNeighbourGrid { get; set; } = true;
 
     internal void Register(NavMeshAgent agent)

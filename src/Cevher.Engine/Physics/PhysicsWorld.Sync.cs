@@ -303,6 +303,12 @@ public sealed partial class PhysicsWorld
     /// the pose in place; the tree refits the shape in its next update, and only when it has
     /// left the margin the tree keeps around every moving shape.
     /// </summary>
+    /// <remarks>
+    /// The tree widens that margin along a shape's velocity; with none a walking part leaves it
+    /// every step or two. So the move is lent to the tree as a velocity (the distance over one
+    /// physics step) for a query's refit of it, and taken back right after that, or before the
+    /// step when no query came: the body itself never moves by it nor pushes with it.
+    /// </remarks>
     private void MoveStandalone(Collider c, RigidBody body, Transform t)
     {
         if (body.MotionType != MotionType.Kinematic || !body.IsActive)
@@ -314,20 +320,64 @@ public sealed partial class PhysicsWorld
             return;
         }
         ref var data = ref body.Data;
-        data.Position = t.Position.ToJitter();
+        var position = t.Position.ToJitter();
+        var velocity = LentVelocity(t.Position - data.Position.ToNumerics(), runtime.Time.FixedDeltaTime).ToJitter();
+        // Only a body that had no lent velocity is listed: one entry per body however often it
+        // moves before the velocities are taken back (time may stand still for a while).
+        if (data.Velocity == JVector.Zero && velocity != JVector.Zero)
+        {
+            sweptStandalone.Add(c);
+        }
+        data.Velocity = velocity;
+        data.Position = position;
         data.Orientation = t.Rotation.ToJitter();
         c.BoxStale = true;
         treeStale = true;
     }
 
-    /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself).</summary>
+    /// <summary>
+    /// The velocity a move lends the tree: the move over one physics step, no faster than
+    /// <see cref="MaxLentSpeed"/>, so a part put down far away does not keep a box that reaches
+    /// across the map.
+    /// </summary>
+    private static Vector3 LentVelocity(Vector3 moved, float step)
+    {
+        if (!(step > 0f))
+        {
+            return Vector3.Zero;
+        }
+        var velocity = moved / step;
+        float speed = velocity.Length();
+        if (speed <= MaxLentSpeed)
+        {
+            return velocity;
+        }
+        return float.IsFinite(speed) ? velocity * (MaxLentSpeed / speed) : Vector3.Zero;
+    }
+
+    /// <summary>Refits the moved shapes in the tree before a query walks it (a step does this itself), then takes back the velocities their moves lent it.</summary>
     internal void RefitTree()
     {
-        if (treeStale)
+        if (!treeStale)
         {
-            treeStale = false;
-            world.DynamicTree.Update(false, 0f);
+            return;
         }
+        treeStale = false;
+        world.DynamicTree.Update(false, 0f);
+        TakeBackSweptVelocities();
+    }
+
+    private void TakeBackSweptVelocities()
+    {
+        // Through the collider: a body taken out of the world since has given its slot away.
+        foreach (var c in sweptStandalone)
+        {
+            if (c.StaticBody is { } body)
+            {
+                body.Data.Velocity = JVector.Zero;
+            }
+        }
+        sweptStandalone.Clear();
     }
 
     private static bool NearlyEqual(Matrix4x4 a, Matrix4x4 b)

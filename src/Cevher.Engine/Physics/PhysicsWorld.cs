@@ -30,10 +30,15 @@ namespace Cevher.Engine.Physics;
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
     /// <summary>
-    /// Above this many awake moving bodies a step uses Jitter2's worker threads. Sleeping and static bodies cost
-    /// a step nothing, and for a handful of awake ones handing work to threads costs more than it saves.
+    /// Above this many awake dynamic bodies a step uses Jitter2's worker threads. Sleeping and static bodies cost
+    /// a step nothing, kinematic ones (the moved parts of a marching crowd) little more than their box, and for a
+    /// handful of awake ones handing work to threads costs more than it saves: every step wakes each worker, and
+    /// a worker the system put aside holds the step up until it runs again.
     /// </summary>
     private const int MultiThreadBodyCount = 100;
+
+    /// <summary>The fastest a bodiless collider's move is lent to the broadphase as a velocity, in m/s (a sprint; its margin is then up to 2 m).</summary>
+    private const float MaxLentSpeed = 10f;
 
     private readonly GameRuntime runtime;
     private readonly World world;
@@ -47,6 +52,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Collider> scratchColliders = [];
     private readonly List<Rigidbody> written = [];
     private readonly List<Rigidbody> newBodies = [];
+    private readonly List<Collider> sweptStandalone = [];
     private readonly List<(Rigidbody Body, Exception Error)> brokenBodies = [];
     private int colliderChanges;
     private bool anyShapesDirty;
@@ -88,7 +94,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>
-    /// When true (default), steps of worlds with more than 100 awake bodies spread over Jitter2's
+    /// When true (default), steps of worlds with more than 100 awake dynamic bodies spread over Jitter2's
     /// worker threads; results are the same either way.
     /// </summary>
     public bool UseWorkerThreads { get; set; } = true;
@@ -112,8 +118,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncPoses();
         SwitchOffBrokenBodies();
         ApplyPendingMotion(step);
+        TakeBackSweptVelocities();
         treeStale = false;
-        int awake = AwakeMovingBodies() + wokenSinceStep;
+        int awake = AwakeDynamicBodies() + wokenSinceStep;
         wokenSinceStep = 0;
         world.Step(step, UseWorkerThreads && awake > MultiThreadBodyCount);
         StepCount++;
@@ -289,7 +296,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (rb.Body is { } body)
         {
             // Jitter2 wakes the body as the next step begins: count it for the worker switch now.
-            wokenSinceStep += body.IsActive ? 0 : 1;
+            wokenSinceStep += body.IsActive || body.MotionType != MotionType.Dynamic ? 0 : 1;
             body.SetActivationState(true);
         }
     }
@@ -340,15 +347,16 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         brokenBodies.Clear();
     }
 
-    // Jitter2 counts a static body as awake for its first steps: a city's new blocks, hundreds
-    // of walls in one frame, would put steps with nothing moving on the worker threads.
-    private int AwakeMovingBodies()
+    // Only dynamic bodies give the solver work. Jitter2 counts a static body as awake for its
+    // first steps (a city's new blocks, hundreds of walls in one frame) and a kinematic one as
+    // always awake (an island wave moves about 400 enemy parts): neither is worth the workers.
+    private int AwakeDynamicBodies()
     {
         var all = world.RigidBodies;
         int awake = 0;
         for (int i = 0; i < all.ActiveCount; i++)
         {
-            awake += all[i].MotionType == MotionType.Static ? 0 : 1;
+            awake += all[i].MotionType == MotionType.Dynamic ? 1 : 0;
         }
         return awake;
     }

@@ -115,4 +115,35 @@ public class NavMeshAvoidanceTests
 
         Assert.Equal(Run(grid: false), Run(grid: true));
     }
+
+    [Fact]
+    public void CrowdPackedTooTight_IsPushedApartTheSame_WithTheNeighbourGridAndWithout()
+    {
+        (Vector3[] Start, Vector3[] End) Run(bool grid)
+        {
+            using var runtime = GameWith([Box(new Vector3(-20f, -0.5f, -20f), new Vector3(20f, 0f, 20f))], out _);
+            NavigationWorld.Of(runtime).UseNeighbourGrid = grid;
+            var crowd = new List<NavMeshAgent>();
+            // Sixty on a lattice far tighter than their width, and ten stacked on one spot, so
+            // the pushes are big enough to carry agents out of the cells they were filed in.
+            for (int i = 0; i < 70; i++)
+            {
+                var at = i < 60 ? new Vector3((i % 8 * 0.3f) - 1f, 0f, (i / 8 * 0.3f) - 1f) : new Vector3(0.4f, 0f, 0.4f);
+                var agent = AgentAt(runtime, at, "Agent" + i);
+                agent.AvoidancePriority = 40 + (i % 3 * 10);
+                crowd.Add(agent);
+            }
+            runtime.Frame(1f / 60f);
+            var start = crowd.Select(a => a.Transform.Position).ToArray();
+            RunUntil(runtime, () => false, 1f);
+            return (start, [.. crowd.Select(a => a.Transform.Position)]);
+        }
+
+        var all = Run(grid: false);
+        var gridded = Run(grid: true);
+
+        Assert.Equal(all.Start, gridded.Start);
+        Assert.Equal(all.End, gridded.End);
+        Assert.True(Vector3.Distance(all.End[^1], all.End[^2]) > 0.5f, "the stacked agents were not parted");
+    }
 }

@@ -140,6 +140,28 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void BodilessColliderWalkedAlong_StaysWhereCodeLeftIt_ThroughLaterSteps()
+    {
+        // Walked along, every other move seen by a query before the step, then left alone.
+        for (int i = 1; i <= 10; i++)
+        {
+            b.Transform.Position = new Vector3(3f, 0f, 0.5f * i);
+            if (i % 2 == 0)
+            {
+                f.World.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out _, 10f, LayerMask.Of(5));
+            }
+            f.Runtime.Frame(1f / 60f);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            f.Runtime.Frame(1f / 60f);
+        }
+
+        Assert.Equal([b], f.World.OverlapSphere(new Vector3(3f, 0f, 5f), 0.3f, LayerMask.Of(5)));
+        Assert.Empty(f.World.OverlapSphere(new Vector3(3f, 0f, 6.2f), 0.3f, LayerMask.Of(5)));
+    }
+
+    [Fact]
     public void StaticFacade_QueriesTheCurrentGame()
     {
         using var scope = f.Runtime.EnterScope();
