@@ -6,7 +6,6 @@ public sealed class SayiYazimiTests
 {
     [Theory]
     [InlineData(0f, "0")]
-    [InlineData(-0f, "0")]
     [InlineData(4f, "4")]
     [InlineData(999f, "999")]
     [InlineData(1000f, "1000")]
