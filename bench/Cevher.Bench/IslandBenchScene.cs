@@ -95,13 +95,16 @@ internal static class IslandBenchScene
     }
 
     /// <summary>
-    /// Plays a throwaway island with its wave for <paramref name="seconds"/> of real time. The JIT
-    /// optimises hot code only once it has run for a while; after this the measured frames run
-    /// the code a game runs after its first seconds, and the measured march stays the same.
+    /// Plays a throwaway island with its wave and <paramref name="pieces"/> scattered pieces for
+    /// <paramref name="seconds"/> of real time. The JIT optimises hot code only once it has run
+    /// for a while; after this the measured frames run the code a game runs after its first
+    /// seconds (pieces included, or their code would still be compiling while frames are
+    /// timed), and the measured march stays the same.
     /// </summary>
-    public static void WarmUp(int level, int waveSize, float seconds = 2f)
+    public static void WarmUp(int level, int waveSize, int pieces, float seconds = 2f)
     {
         using var runtime = Open(level, waveSize);
+        ScatterPieces(runtime, pieces);
         RunToWave(runtime);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)

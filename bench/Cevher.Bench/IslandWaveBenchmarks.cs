@@ -32,7 +32,7 @@ public class IslandWaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        IslandBenchScene.WarmUp(Level, Enemies - SpecialCubes);
+        IslandBenchScene.WarmUp(Level, Enemies - SpecialCubes, Pieces);
         runtime = IslandBenchScene.Open(Level, Enemies - SpecialCubes);
         IslandBenchScene.ScatterPieces(runtime, Pieces);
         IslandBenchScene.RunToWave(runtime);

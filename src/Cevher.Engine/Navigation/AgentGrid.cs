@@ -41,11 +41,14 @@ internal sealed class AgentGrid
             gathered = new int[cellOf.Length];
             builtAt = new Vector3[cellOf.Length];
         }
-        ChooseCells(agents);
+        long budget = Math.Max(MinCellBudget, (long)CellsPerAgent * count);
+        ChooseCells(agents, budget);
         int cells = width * depth;
         if (cellStart.Length < cells + 1)
         {
-            cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+            // Made for the whole budget at once: a crowd spreading out as it marches would
+            // otherwise grow it again and again.
+            cellStart = new int[Math.Max(cells, budget) + 1];
         }
         // A counting sort by cell: count, turn counts into starts, then place.
         Array.Clear(cellStart, 0, cells + 1);
@@ -77,7 +80,7 @@ internal sealed class AgentGrid
     }
 
     /// <summary>Picks the cell size and the rectangle of cells that holds every agent.</summary>
-    private void ChooseCells(List<NavMeshAgent> agents)
+    private void ChooseCells(List<NavMeshAgent> agents, long budget)
     {
         float loX = float.PositiveInfinity, hiX = float.NegativeInfinity, loZ = float.PositiveInfinity, hiZ = float.NegativeInfinity;
         AllFinite = true;
@@ -98,7 +101,6 @@ internal sealed class AgentGrid
         {
             loX = hiX = loZ = hiZ = 0f;
         }
-        long budget = Math.Max(MinCellBudget, (long)CellsPerAgent * agents.Count);
         CellSize = MinCellSize;
         while (true)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Cevher.Engine.Core;
 using Jitter2;
 using Jitter2.Collision;
@@ -11,6 +12,8 @@ namespace Cevher.Engine.Physics;
 /// Turns what a step found into the components' callbacks: trigger pairs (found by exact
 /// overlap tests after the step) and the contacts Jitter2 began and ended during it. Events of
 /// one step are raised in creation order of the colliders, triggers first, on the main loop.
+/// Its lists are kept from step to step and its callbacks take their argument without a
+/// closure, so contacts coming and going make no garbage.
 /// </summary>
 internal sealed class ContactEvents
 {
@@ -27,6 +30,10 @@ internal sealed class ContactEvents
     private readonly List<ContactBegin> contactBegins = [];
     private readonly HashSet<(ulong, ulong)> contactKeys = [];
     private readonly List<(ulong, ulong)> contactEnds = [];
+    private readonly List<ContactBegin> dispatchBegins = [];
+    private readonly List<(ulong, ulong)> dispatchEnds = [];
+    private readonly List<(long Key, Collision ForA, Collision ForB)> enterEvents = [];
+    private readonly List<(long Key, Collider A, Collider B)> exitEvents = [];
     private readonly List<Component> handlerScratch = [];
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
@@ -134,13 +141,13 @@ internal sealed class ContactEvents
             var (a, b) = enter ? touchingNow[eventKeys[i]] : previous[eventKeys[i]];
             if (enter)
             {
-                Raise<ITriggerEnterHandler>(a, h => h.OnTriggerEnter(b));
-                Raise<ITriggerEnterHandler>(b, h => h.OnTriggerEnter(a));
+                Raise<ITriggerEnterHandler, Collider>(a, b, static (h, other) => h.OnTriggerEnter(other));
+                Raise<ITriggerEnterHandler, Collider>(b, a, static (h, other) => h.OnTriggerEnter(other));
             }
             else
             {
-                Raise<ITriggerExitHandler>(a, h => h.OnTriggerExit(b));
-                Raise<ITriggerExitHandler>(b, h => h.OnTriggerExit(a));
+                Raise<ITriggerExitHandler, Collider>(a, b, static (h, other) => h.OnTriggerExit(other));
+                Raise<ITriggerExitHandler, Collider>(b, a, static (h, other) => h.OnTriggerExit(other));
             }
         }
     }
@@ -177,13 +184,16 @@ internal sealed class ContactEvents
         {
             return;
         }
-        var begins = contactBegins.ToArray();
-        var ends = contactEnds.ToArray();
+        // Handlers may add or remove bodies, so the step's contacts are taken out first.
+        dispatchBegins.Clear();
+        dispatchBegins.AddRange(contactBegins);
+        dispatchEnds.Clear();
+        dispatchEnds.AddRange(contactEnds);
         contactBegins.Clear();
         contactEnds.Clear();
         contactKeys.Clear();
-        var enterEvents = new List<(long Key, Collision ForA, Collision ForB)>(begins.Length);
-        foreach (var begin in begins)
+        enterEvents.Clear();
+        foreach (var begin in dispatchBegins)
         {
             if (!byShape.TryGetValue(begin.Shape1, out var c1) || !byShape.TryGetValue(begin.Shape2, out var c2))
             {
@@ -198,25 +208,25 @@ internal sealed class ContactEvents
             var forSecond = new Collision(c1, c2, point, -normalTo1, velocity1 - velocity2);
             enterEvents.Add(c1.Order < c2.Order ? (CollisionRules.PairKey(c1.Order, c2.Order), forFirst, forSecond) : (CollisionRules.PairKey(c1.Order, c2.Order), forSecond, forFirst));
         }
-        enterEvents.Sort((x, y) => x.Key.CompareTo(y.Key));
+        enterEvents.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         foreach (var (_, forA, forB) in enterEvents)
         {
-            Raise<ICollisionEnterHandler>(forA.ThisCollider, h => h.OnCollisionEnter(forA));
-            Raise<ICollisionEnterHandler>(forB.ThisCollider, h => h.OnCollisionEnter(forB));
+            Raise<ICollisionEnterHandler, Collision>(forA.ThisCollider, forA, static (h, collision) => h.OnCollisionEnter(collision));
+            Raise<ICollisionEnterHandler, Collision>(forB.ThisCollider, forB, static (h, collision) => h.OnCollisionEnter(collision));
         }
-        var exitEvents = new List<(long Key, Collider A, Collider B)>(ends.Length);
-        foreach (var (s1, s2) in ends)
+        exitEvents.Clear();
+        foreach (var (s1, s2) in dispatchEnds)
         {
             if (byShape.TryGetValue(s1, out var c1) && byShape.TryGetValue(s2, out var c2) && c1.Registered && c2.Registered)
             {
                 exitEvents.Add(c1.Order < c2.Order ? (CollisionRules.PairKey(c1.Order, c2.Order), c1, c2) : (CollisionRules.PairKey(c1.Order, c2.Order), c2, c1));
             }
         }
-        exitEvents.Sort((x, y) => x.Key.CompareTo(y.Key));
+        exitEvents.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         foreach (var (_, a, b) in exitEvents)
         {
-            Raise<ICollisionExitHandler>(a, h => h.OnCollisionExit(b));
-            Raise<ICollisionExitHandler>(b, h => h.OnCollisionExit(a));
+            Raise<ICollisionExitHandler, Collider>(a, b, static (h, other) => h.OnCollisionExit(other));
+            Raise<ICollisionExitHandler, Collider>(b, a, static (h, other) => h.OnCollisionExit(other));
         }
     }
 
@@ -261,7 +271,7 @@ internal sealed class ContactEvents
     }
 
     /// <summary>Calls a handler on the enabled components of the collider's object and, when different, its body's object.</summary>
-    private void Raise<T>(Collider self, Action<T> call) where T : class
+    private void Raise<T, TArgument>(Collider self, TArgument argument, Action<T, TArgument> call) where T : class
     {
         if (!self.Registered)
         {
@@ -273,35 +283,48 @@ internal sealed class ContactEvents
         {
             Collect<T>(rb.SceneObject);
         }
-        if (handlerScratch.Count == 0)
+        int count = handlerScratch.Count;
+        if (count == 0)
         {
             return;
         }
-        var targets = handlerScratch.ToArray();
-        foreach (var component in targets)
+        // A handler may raise events of its own, which reuse the scratch list.
+        var targets = ArrayPool<Component>.Shared.Rent(count);
+        handlerScratch.CopyTo(targets);
+        try
         {
-            if (!component.IsActiveAndEnabled)
+            for (int i = 0; i < count; i++)
             {
-                continue;
+                var component = targets[i];
+                if (!component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                try
+                {
+                    call((T)(object)component, argument);
+                }
+                catch (Exception e) when (!runtime.ThrowOnComponentErrors)
+                {
+                    runtime.ReportFault(component, "a physics callback", e);
+                }
             }
-            try
-            {
-                call((T)(object)component);
-            }
-            catch (Exception e) when (!runtime.ThrowOnComponentErrors)
-            {
-                runtime.ReportFault(component, "a physics callback", e);
-            }
+        }
+        finally
+        {
+            Array.Clear(targets, 0, count);
+            ArrayPool<Component>.Shared.Return(targets);
         }
     }
 
     private void Collect<T>(SceneObject obj) where T : class
     {
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is T)
+            if (components[i] is T)
             {
-                handlerScratch.Add(component);
+                handlerScratch.Add(components[i]);
             }
         }
     }

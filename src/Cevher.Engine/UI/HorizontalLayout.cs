@@ -20,8 +20,11 @@ public sealed class HorizontalLayout : Component
     {
         float x = Padding;
         bool first = true;
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } rect)
             {
                 continue;
