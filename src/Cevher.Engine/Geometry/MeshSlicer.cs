@@ -89,26 +89,29 @@ public static partial class MeshSlicer
 
         public SliceResult? Run(Mesh mesh, Vector3 point, Vector3 n)
         {
-            // No try/finally: a protected region makes the compiler keep this method's locals in
-            // memory. A cut that throws leaves its tables to be cleared by the next one.
-            if (!Measure(mesh, point, n))
+            try
+            {
+                if (!Measure(mesh, point, n))
+                {
+                    return null;
+                }
+                // A cut that threw half way left its tables for this one to clear.
+                BeginTables();
+                upper.Begin();
+                lower.Begin();
+                for (int s = 0; s < source.SubMeshCount; s++)
+                {
+                    SortTriangles(s);
+                }
+                var cap = BuildCap();
+                BlendCutVertices();
+                return new SliceResult(upper.Build(source.Name + " (upper)", cap, -normal, flip: false),
+                    lower.Build(source.Name + " (lower)", cap, normal, flip: true));
+            }
+            finally
             {
                 Release();
-                return null;
             }
-            BeginTables();
-            upper.Begin();
-            lower.Begin();
-            for (int s = 0; s < source.SubMeshCount; s++)
-            {
-                SortTriangles(s);
-            }
-            var cap = BuildCap();
-            BlendCutVertices();
-            var result = new SliceResult(upper.Build(source.Name + " (upper)", cap, -normal, flip: false),
-                lower.Build(source.Name + " (lower)", cap, normal, flip: true));
-            Release();
-            return result;
         }
 
         /// <summary>Lets go of the caller's mesh, so a thread's tables hold on to no mesh between cuts.</summary>
