@@ -86,7 +86,8 @@ public static partial class MeshSlicer
             Grow(ref cutVertices, made + 1);
             Grow(ref cutNext, made + 1);
             float da = distance[a];
-            cutVertices[made] = new CutVertex(a, b, da / (da - distance[b]), planeId);
+            // Both pieces take it now: the triangle that found it writes a part to each.
+            cutVertices[made] = new CutVertex(a, b, da / (da - distance[b]), planeId, upper.AddCutVertex(made), lower.AddCutVertex(made));
             cutNext[made] = firstCut[a] - 1;
             cutCount++;
             if (firstCut[a] == 0)
@@ -105,7 +106,7 @@ public static partial class MeshSlicer
                 EnsureSize(ref cutNormals, cutCount);
                 for (int k = 0; k < cutCount; k++)
                 {
-                    var (a, b, t, _) = cutVertices[k];
+                    var (a, b, t, _, _, _) = cutVertices[k];
                     var blended = Vector3.Lerp(n[a], n[b], t);
                     cutNormals[k] = blended.LengthSquared() > 1e-20f ? Vector3.Normalize(blended) : n[a];
                 }
@@ -115,7 +116,7 @@ public static partial class MeshSlicer
                 EnsureSize(ref cutUvs, cutCount);
                 for (int k = 0; k < cutCount; k++)
                 {
-                    var (a, b, t, _) = cutVertices[k];
+                    var (a, b, t, _, _, _) = cutVertices[k];
                     cutUvs[k] = Vector2.Lerp(u[a], u[b], t);
                 }
             }
@@ -124,7 +125,7 @@ public static partial class MeshSlicer
                 EnsureSize(ref cutColors, cutCount);
                 for (int k = 0; k < cutCount; k++)
                 {
-                    var (a, b, t, _) = cutVertices[k];
+                    var (a, b, t, _, _, _) = cutVertices[k];
                     cutColors[k] = c[a] + ((c[b] - c[a]) * t);
                 }
             }
@@ -164,7 +165,7 @@ public static partial class MeshSlicer
         /// </summary>
         private readonly record struct Corner(int A, int B, int CutId, int PlaneId);
 
-        /// <summary>A cut vertex: the point of edge (A, B) at T along it, plane point PlaneId.</summary>
-        private readonly record struct CutVertex(int A, int B, float T, int PlaneId);
+        /// <summary>A cut vertex: the point of edge (A, B) at T along it, plane point PlaneId, and its index in each piece.</summary>
+        private readonly record struct CutVertex(int A, int B, float T, int PlaneId, int UpperIndex, int LowerIndex);
     }
 }

@@ -9,11 +9,8 @@ public static partial class MeshSlicer
         /// <param name="side">The side of the plane the piece lies on, 1 or −1.</param>
         private sealed class Piece(Cut cut, int side)
         {
-            // Per source vertex on the plane, its index in this piece plus one (zero while unused);
-            // per cut vertex, its index (−1 while unused).
+            // Per source vertex on the plane, its index in this piece plus one (zero while unused).
             private int[] planeVertexMap = [];
-            private int[] cutMap = [];
-            private int seenCuts;
             // The vertices off the plane on this side come first, in source order. The others
             // follow as first used, each the source vertex or ~the cut vertex.
             private int keptCount;
@@ -34,7 +31,6 @@ public static partial class MeshSlicer
                 EnsureSize(ref planeVertexMap, count);
                 keptCount = side > 0 ? cut.upperKept : cut.lowerKept;
                 addedCount = 0;
-                seenCuts = 0;
                 int subMeshes = cut.source.SubMeshCount;
                 if (Triangles.Length < subMeshes)
                 {
@@ -59,7 +55,8 @@ public static partial class MeshSlicer
             {
                 if (corner.B >= 0)
                 {
-                    return CutIndex(corner.CutId);
+                    var made = cut.cutVertices[corner.CutId];
+                    return side > 0 ? made.UpperIndex : made.LowerIndex;
                 }
                 int i = corner.A;
                 int code = cut.code[i];
@@ -79,26 +76,8 @@ public static partial class MeshSlicer
             /// <summary>Clears what the last cut noted for source vertex <paramref name="i"/>.</summary>
             public void Forget(int i) => planeVertexMap[i] = 0;
 
-            private int CutIndex(int id)
-            {
-                // Cut vertices are numbered as they come, so an id this piece has not seen yet
-                // may lie past the end of its map.
-                if (id >= seenCuts)
-                {
-                    Grow(ref cutMap, id + 1);
-                    for (; seenCuts <= id; seenCuts++)
-                    {
-                        cutMap[seenCuts] = -1;
-                    }
-                }
-                int index = cutMap[id];
-                if (index < 0)
-                {
-                    index = AddVertex(~id);
-                    cutMap[id] = index;
-                }
-                return index;
-            }
+            /// <summary>Takes cut vertex <paramref name="id"/> as the next vertex (every cut vertex belongs to both pieces); returns its index.</summary>
+            public int AddCutVertex(int id) => AddVertex(~id);
 
             private int AddVertex(int entry)
             {
