@@ -53,7 +53,7 @@ public static partial class MeshSlicer
         private Corner VertexCorner(int i)
         {
             int planeId = -1;
-            if (side[i] == 0)
+            if (code[i] < 0)
             {
                 planeId = planeOf[i] - 1;
                 if (planeId < 0)
@@ -69,6 +69,13 @@ public static partial class MeshSlicer
         /// <summary>The point where the plane crosses edge (a, b); the two ends lie on opposite sides.</summary>
         private Corner CutCorner(int a, int b)
         {
+            int id = CutVertexOf(a, b);
+            return new Corner(a, b, id, cutVertices[id].PlaneId);
+        }
+
+        /// <summary>The cut vertex of edge (a, b), made the first time; the two ends lie on opposite sides.</summary>
+        private int CutVertexOf(int a, int b)
+        {
             if (a > b)
             {
                 (a, b) = (b, a);
@@ -78,16 +85,16 @@ public static partial class MeshSlicer
             {
                 if (cutVertices[id].B == b)
                 {
-                    return new Corner(a, b, id, cutVertices[id].PlaneId);
+                    return id;
                 }
             }
             int planeId = PlanePoint(CutPoint(a, b));
             int made = cutCount;
             Grow(ref cutVertices, made + 1);
             Grow(ref cutNext, made + 1);
-            float da = distance[a];
+            float da = Distance(a);
             // Both pieces take it now: the triangle that found it writes a part to each.
-            cutVertices[made] = new CutVertex(a, b, da / (da - distance[b]), planeId, upper.AddCutVertex(made), lower.AddCutVertex(made));
+            cutVertices[made] = new CutVertex(a, b, da / (da - Distance(b)), planeId, upper.AddCutVertex(made), lower.AddCutVertex(made));
             cutNext[made] = firstCut[a] - 1;
             cutCount++;
             if (firstCut[a] == 0)
@@ -95,7 +102,7 @@ public static partial class MeshSlicer
                 Touch(a);
             }
             firstCut[a] = made + 1;
-            return new Corner(a, b, made, planeId);
+            return made;
         }
 
         /// <summary>Blends each cut vertex's attributes from the ends of its edge.</summary>
@@ -136,8 +143,8 @@ public static partial class MeshSlicer
         {
             var pa = positions[a];
             var pb = positions[b];
-            float da = distance[a];
-            float db = distance[b];
+            float da = Distance(a);
+            float db = Distance(b);
             // Worked out from the ends taken in order of position, so the same edge met again
             // at a seam (other vertices at the same places) gives the very same point.
             if (pb.X < pa.X || (pb.X == pa.X && (pb.Y < pa.Y || (pb.Y == pa.Y && pb.Z < pa.Z))))

@@ -176,17 +176,18 @@ public static partial class MeshSlicer
             private void CopyVertices(Vector3[] positions, Vector3[]? normals, Vector2[]? uvs, Vector4[]? colors)
             {
                 // The vertices off the plane on this side come in runs of neighbouring source
-                // vertices, copied a block at a time.
-                var sides = cut.side;
+                // vertices, copied a block at a time; the k-th of them has code 2k (+1 below).
+                var codes = cut.code;
                 int count = cut.positions.Length;
+                int bit = side > 0 ? 0 : 1;
                 for (int from = 0, to = 0; to < keptCount; )
                 {
-                    while (sides[from] != side)
+                    while (codes[from] != ((to << 1) | bit))
                     {
                         from++;
                     }
                     int run = 1;
-                    while (from + run < count && sides[from + run] == side)
+                    while (from + run < count && codes[from + run] == (((to + run) << 1) | bit))
                     {
                         run++;
                     }

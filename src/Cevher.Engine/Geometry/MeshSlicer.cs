@@ -69,12 +69,13 @@ public static partial class MeshSlicer
         private readonly Piece lower;
         private Mesh source = null!;
         private Vector3 normal;
+        // The plane as plain floats: the distance of a vertex is worked out from these, the
+        // same way every time, so a distance worked out again is the very one it was sorted by.
+        private float nx, ny, nz, px, py, pz;
         private Vector3[] positions = [];
         private Vector3[]? normals;
         private Vector2[]? uvs;
         private Vector4[]? colors;
-        private float[] distance = [];
-        private sbyte[] side = [];
         // Per vertex off the plane, its index in the piece on its side shifted left once, the
         // lowest bit set on the lower side; −1 on the plane. The triangle loop reads only this.
         private int[] code = [];
@@ -157,6 +158,57 @@ public static partial class MeshSlicer
                     }
                     continue;
                 }
+                if ((c0 | c1 | c2) >= 0 && i0 != i1 && i1 != i2 && i2 != i0)
+                {
+                    // Crossed with no corner on the plane (the usual crossing): turn the corner
+                    // alone on its side to the front, split it into one triangle on that side
+                    // and two on the other, the way SortTriangle does.
+                    if (((c1 ^ c0) & (c1 ^ c2) & 1) != 0)
+                    {
+                        (i0, i1, i2, c0, c1, c2) = (i1, i2, i0, c1, c2, c0);
+                    }
+                    else if (((c2 ^ c0) & (c2 ^ c1) & 1) != 0)
+                    {
+                        (i0, i1, i2, c0, c1, c2) = (i2, i0, i1, c2, c0, c1);
+                    }
+                    // Both made before either is read: making one may move the table.
+                    int pId = CutVertexOf(i0, i1);
+                    int qId = CutVertexOf(i0, i2);
+                    ref var p = ref cutVertices[pId];
+                    ref var q = ref cutVertices[qId];
+                    int a = c0 >> 1, b = c1 >> 1, c = c2 >> 1;
+                    if ((c0 & 1) == 0)
+                    {
+                        upperList[upperAt] = a;
+                        upperList[upperAt + 1] = p.UpperIndex;
+                        upperList[upperAt + 2] = q.UpperIndex;
+                        upperAt += 3;
+                        lowerList[lowerAt] = p.LowerIndex;
+                        lowerList[lowerAt + 1] = b;
+                        lowerList[lowerAt + 2] = c;
+                        lowerList[lowerAt + 3] = p.LowerIndex;
+                        lowerList[lowerAt + 4] = c;
+                        lowerList[lowerAt + 5] = q.LowerIndex;
+                        lowerAt += 6;
+                        PlaneEdge(p.PlaneId, q.PlaneId);
+                    }
+                    else
+                    {
+                        lowerList[lowerAt] = a;
+                        lowerList[lowerAt + 1] = p.LowerIndex;
+                        lowerList[lowerAt + 2] = q.LowerIndex;
+                        lowerAt += 3;
+                        upperList[upperAt] = p.UpperIndex;
+                        upperList[upperAt + 1] = b;
+                        upperList[upperAt + 2] = c;
+                        upperList[upperAt + 3] = p.UpperIndex;
+                        upperList[upperAt + 4] = c;
+                        upperList[upperAt + 5] = q.UpperIndex;
+                        upperAt += 6;
+                        PlaneEdge(q.PlaneId, p.PlaneId);
+                    }
+                    continue;
+                }
                 upper.Filled[subMesh] = upperAt;
                 lower.Filled[subMesh] = lowerAt;
                 SortTriangle(subMesh, i0, i1, i2);
@@ -167,7 +219,7 @@ public static partial class MeshSlicer
             lower.Filled[subMesh] = lowerAt;
         }
 
-        /// <summary>Takes the mesh and each vertex's distance and side; false when the plane does not cross it.</summary>
+        /// <summary>Takes the mesh and sorts its vertices to their sides; false when the plane does not cross it.</summary>
         private bool Measure(Mesh mesh, Vector3 point, Vector3 n)
         {
             source = mesh;
@@ -177,39 +229,44 @@ public static partial class MeshSlicer
             normals = mesh.Normals.Length == count ? mesh.Normals : null;
             uvs = mesh.Uvs.Length == count ? mesh.Uvs : null;
             colors = mesh.Colors is { } c && c.Length == count ? c : null;
-            EnsureSize(ref distance, count);
-            EnsureSize(ref side, count);
             EnsureSize(ref code, count);
             var vertices = positions;
-            var distances = distance;
-            var sides = side;
             var codes = code;
 
             var (min, max) = Bounds.MinMax(vertices);
             float extent = count > 0 ? MathF.Max(max.X - min.X, MathF.Max(max.Y - min.Y, max.Z - min.Z)) : 0f;
             float tolerance = MathF.Max(1e-7f, extent * 1e-6f);
+            (nx, ny, nz, px, py, pz) = (n.X, n.Y, n.Z, point.X, point.Y, point.Z);
             // Written out over plain float locals: with Vector3.Dot, or with the vectors read
             // in the loop, the compiler keeps them in memory and the loop runs several times slower.
-            float nx = n.X, ny = n.Y, nz = n.Z;
-            float px = point.X, py = point.Y, pz = point.Z;
+            float x = nx, y = ny, z = nz, x0 = px, y0 = py, z0 = pz;
             int above = 0;
             int below = 0;
             for (int i = 0; i < vertices.Length; i++)
             {
                 var p = vertices[i];
-                float d = (nx * (p.X - px)) + (ny * (p.Y - py)) + (nz * (p.Z - pz));
-                distances[i] = d;
-                int up = d > tolerance ? 1 : 0;
-                int down = d < -tolerance ? 1 : 0;
-                sides[i] = (sbyte)(up - down);
+                float d = (x * (p.X - x0)) + (y * (p.Y - y0)) + (z * (p.Z - z0));
                 // Vertices off the plane are numbered in source order in the piece on their side
-                // (one no triangle uses goes along too; meshes have none but such strays).
-                codes[i] = up != 0 ? above++ << 1 : down != 0 ? (below++ << 1) | 1 : -1;
+                // (one no triangle uses goes along too; meshes have none but such strays). Plain
+                // branches run faster here than arithmetic without them.
+                codes[i] = d > tolerance ? above++ << 1 : d < -tolerance ? (below++ << 1) | 1 : -1;
             }
             upperKept = above;
             lowerKept = below;
             return above > 0 && below > 0;
         }
+
+        /// <summary>The signed distance of source vertex <paramref name="i"/> from the plane, exactly as it was sorted by.</summary>
+        private float Distance(int i)
+        {
+            var p = positions[i];
+            return (nx * (p.X - px)) + (ny * (p.Y - py)) + (nz * (p.Z - pz));
+        }
+
+        /// <summary>The side of source vertex <paramref name="i"/>: 1 above the plane, −1 below, 0 on it.</summary>
+        private int SideOf(int i) => SideOfCode(code[i]);
+
+        private static int SideOfCode(int c) => c < 0 ? 0 : 1 - ((c & 1) << 1);
 
         /// <summary>How a triangle goes to the pieces; the corners come back turned so the special one is first.</summary>
         private enum Split
@@ -230,9 +287,9 @@ public static partial class MeshSlicer
             {
                 return Split.None;
             }
-            int s0 = side[i0];
-            int s1 = side[i1];
-            int s2 = side[i2];
+            int s0 = SideOf(i0);
+            int s1 = SideOf(i1);
+            int s2 = SideOf(i2);
             if (s0 >= 0 && s1 >= 0 && s2 >= 0 && (s0 | s1 | s2) != 0)
             {
                 return Split.WholeUpper;
@@ -276,16 +333,16 @@ public static partial class MeshSlicer
                 {
                     var c = CutCorner(i1, i2);
                     var z = VertexCorner(i0);
-                    Emit(PieceOf(side[i1]), subMesh, z, VertexCorner(i1), c);
-                    Emit(PieceOf(side[i2]), subMesh, z, c, VertexCorner(i2));
+                    Emit(PieceOf(SideOf(i1)), subMesh, z, VertexCorner(i1), c);
+                    Emit(PieceOf(SideOf(i2)), subMesh, z, c, VertexCorner(i2));
                     break;
                 }
                 case Split.CornerAlone:
                 {
                     var p = CutCorner(i0, i1);
                     var q = CutCorner(i0, i2);
-                    Emit(PieceOf(side[i0]), subMesh, VertexCorner(i0), p, q);
-                    var far = PieceOf(side[i1]);
+                    Emit(PieceOf(SideOf(i0)), subMesh, VertexCorner(i0), p, q);
+                    var far = PieceOf(SideOf(i1));
                     Emit(far, subMesh, p, VertexCorner(i1), VertexCorner(i2));
                     Emit(far, subMesh, p, VertexCorner(i2), q);
                     break;
