@@ -160,53 +160,11 @@ public static partial class MeshSlicer
                 }
                 if ((c0 | c1 | c2) >= 0 && i0 != i1 && i1 != i2 && i2 != i0)
                 {
-                    // Crossed with no corner on the plane (the usual crossing): turn the corner
-                    // alone on its side to the front, split it into one triangle on that side
-                    // and two on the other, the way SortTriangle does.
-                    if (((c1 ^ c0) & (c1 ^ c2) & 1) != 0)
-                    {
-                        (i0, i1, i2, c0, c1, c2) = (i1, i2, i0, c1, c2, c0);
-                    }
-                    else if (((c2 ^ c0) & (c2 ^ c1) & 1) != 0)
-                    {
-                        (i0, i1, i2, c0, c1, c2) = (i2, i0, i1, c2, c0, c1);
-                    }
-                    // Both made before either is read: making one may move the table.
-                    int pId = CutVertexOf(i0, i1);
-                    int qId = CutVertexOf(i0, i2);
-                    ref var p = ref cutVertices[pId];
-                    ref var q = ref cutVertices[qId];
-                    int a = c0 >> 1, b = c1 >> 1, c = c2 >> 1;
-                    if ((c0 & 1) == 0)
-                    {
-                        upperList[upperAt] = a;
-                        upperList[upperAt + 1] = p.UpperIndex;
-                        upperList[upperAt + 2] = q.UpperIndex;
-                        upperAt += 3;
-                        lowerList[lowerAt] = p.LowerIndex;
-                        lowerList[lowerAt + 1] = b;
-                        lowerList[lowerAt + 2] = c;
-                        lowerList[lowerAt + 3] = p.LowerIndex;
-                        lowerList[lowerAt + 4] = c;
-                        lowerList[lowerAt + 5] = q.LowerIndex;
-                        lowerAt += 6;
-                        PlaneEdge(p.PlaneId, q.PlaneId);
-                    }
-                    else
-                    {
-                        lowerList[lowerAt] = a;
-                        lowerList[lowerAt + 1] = p.LowerIndex;
-                        lowerList[lowerAt + 2] = q.LowerIndex;
-                        lowerAt += 3;
-                        upperList[upperAt] = p.UpperIndex;
-                        upperList[upperAt + 1] = b;
-                        upperList[upperAt + 2] = c;
-                        upperList[upperAt + 3] = p.UpperIndex;
-                        upperList[upperAt + 4] = c;
-                        upperList[upperAt + 5] = q.UpperIndex;
-                        upperAt += 6;
-                        PlaneEdge(q.PlaneId, p.PlaneId);
-                    }
+                    // Crossed with no corner on the plane, the usual crossing: one triangle on
+                    // the side of the corner alone and two on the other.
+                    bool upperAlone = SplitCrossing(subMesh, i0, i1, i2, upperAt, lowerAt);
+                    upperAt += upperAlone ? 3 : 6;
+                    lowerAt += upperAlone ? 6 : 3;
                     continue;
                 }
                 upper.Filled[subMesh] = upperAt;
@@ -217,6 +175,58 @@ public static partial class MeshSlicer
             }
             upper.Filled[subMesh] = upperAt;
             lower.Filled[subMesh] = lowerAt;
+        }
+
+        /// <summary>
+        /// Splits a triangle the plane crosses with no corner on it, as SortTriangle would, writing
+        /// at the given places in the pieces' lists; true when the corner alone on its side is above.
+        /// </summary>
+        /// <remarks>Apart from the triangle loop, so the loop keeps its values in registers.</remarks>
+        private bool SplitCrossing(int subMesh, int i0, int i1, int i2, int upperAt, int lowerAt)
+        {
+            int c0 = code[i0], c1 = code[i1], c2 = code[i2];
+            // The corner alone on its side goes first.
+            if (((c1 ^ c0) & (c1 ^ c2) & 1) != 0)
+            {
+                (i0, i1, i2, c0, c1, c2) = (i1, i2, i0, c1, c2, c0);
+            }
+            else if (((c2 ^ c0) & (c2 ^ c1) & 1) != 0)
+            {
+                (i0, i1, i2, c0, c1, c2) = (i2, i0, i1, c2, c0, c1);
+            }
+            // Both made before either is read: making one may move the table.
+            int pId = CutVertexOf(i0, i1);
+            int qId = CutVertexOf(i0, i2);
+            ref var p = ref cutVertices[pId];
+            ref var q = ref cutVertices[qId];
+            bool upperAlone = (c0 & 1) == 0;
+            var (alone, aloneAt, far, farAt) = upperAlone
+                ? (upper.Triangles[subMesh], upperAt, lower.Triangles[subMesh], lowerAt)
+                : (lower.Triangles[subMesh], lowerAt, upper.Triangles[subMesh], upperAt);
+            int pAlone = upperAlone ? p.UpperIndex : p.LowerIndex;
+            int qAlone = upperAlone ? q.UpperIndex : q.LowerIndex;
+            int pFar = upperAlone ? p.LowerIndex : p.UpperIndex;
+            int qFar = upperAlone ? q.LowerIndex : q.UpperIndex;
+            alone[aloneAt] = c0 >> 1;
+            alone[aloneAt + 1] = pAlone;
+            alone[aloneAt + 2] = qAlone;
+            far[farAt] = pFar;
+            far[farAt + 1] = c1 >> 1;
+            far[farAt + 2] = c2 >> 1;
+            far[farAt + 3] = pFar;
+            far[farAt + 4] = c2 >> 1;
+            far[farAt + 5] = qFar;
+            // The cap is built from the upper piece's rim, which runs from p to q when the corner
+            // alone is above and back from q to p when it is below.
+            if (upperAlone)
+            {
+                PlaneEdge(p.PlaneId, q.PlaneId);
+            }
+            else
+            {
+                PlaneEdge(q.PlaneId, p.PlaneId);
+            }
+            return upperAlone;
         }
 
         /// <summary>Takes the mesh and sorts its vertices to their sides; false when the plane does not cross it.</summary>
