@@ -53,9 +53,13 @@ internal sealed class FlatMap<TKey>
             }
             slot = (slot + 1) & mask;
         }
-        table[slot] = new Entry { Key = key, Value = valueIfNew, Stamp = stamp };
+        // Field by field: building the entry first and copying it in stalls on the copy.
+        ref var entry = ref table[slot];
+        entry.Key = key;
+        entry.Value = valueIfNew;
+        entry.Stamp = stamp;
         Count++;
-        return ref table[slot].Value;
+        return ref entry.Value;
     }
 
     private void Grow()

@@ -11,6 +11,9 @@ public static partial class MeshSlicer
         private readonly FlatMap<IndexPair> edgeBalance = new();
         private readonly List<(int From, int To)> openEdges = [];
         private readonly List<int> cap = [];
+        // Per plane point, the next point along the cap's rim (−1: none yet) and whether a loop took it.
+        private int[] rimNext = [];
+        private bool[] rimTaken = [];
 
         private void PlaneEdge(int from, int to)
         {
@@ -27,8 +30,7 @@ public static partial class MeshSlicer
         private List<int> BuildCap()
         {
             cap.Clear();
-            var edges = OpenPlaneEdges();
-            if (edges.Count < 3)
+            if (planeEdgeCount < 3)
             {
                 return cap;
             }
@@ -41,9 +43,71 @@ public static partial class MeshSlicer
             {
                 flat[i] = PlaneCoordinates(planePoints[i], axisU, axisV);
             }
-            var loops = CapTriangulator.ChainLoops(edges, flat);
+            var loops = SimpleRimLoops() ?? CapTriangulator.ChainLoops(OpenPlaneEdges(), flat);
             CapTriangulator.Triangulate(loops, flat, cap);
             return cap;
+        }
+
+        /// <summary>
+        /// The rim's loops as the cap runs them, when no two rim edges run into one point and no
+        /// edge runs back along another (so every edge is open and each point has one way on):
+        /// what chaining the open edges gives, without looking anything up. This is every cut
+        /// that meets no vertex on the plane. Null for any other rim.
+        /// </summary>
+        private List<List<int>>? SimpleRimLoops()
+        {
+            EnsureSize(ref rimNext, planeCount);
+            EnsureSize(ref rimTaken, planeCount);
+            var next = rimNext;
+            var taken = rimTaken;
+            Array.Fill(next, -1, 0, planeCount);
+            Array.Clear(taken, 0, planeCount);
+            // The cap runs each of the piece's edges backwards, from its end to its start.
+            for (int e = 0; e < planeEdgeCount; e++)
+            {
+                int from = planeEdges[2 * e];
+                int to = planeEdges[(2 * e) + 1];
+                if (next[to] >= 0 || next[from] == to)
+                {
+                    return null;
+                }
+                next[to] = from;
+            }
+            // As the chaining does it: each loop from the first edge not yet taken; a chain that
+            // does not close is dropped.
+            var loops = new List<List<int>>();
+            for (int e = 0; e < planeEdgeCount; e++)
+            {
+                int start = planeEdges[(2 * e) + 1];
+                if (taken[start])
+                {
+                    continue;
+                }
+                taken[start] = true;
+                var loop = new List<int> { start };
+                int current = next[start];
+                bool closed = false;
+                while (true)
+                {
+                    if (current == start)
+                    {
+                        closed = true;
+                        break;
+                    }
+                    loop.Add(current);
+                    if (next[current] < 0 || taken[current])
+                    {
+                        break;
+                    }
+                    taken[current] = true;
+                    current = next[current];
+                }
+                if (closed && loop.Count >= 3)
+                {
+                    loops.Add(loop);
+                }
+            }
+            return loops;
         }
 
         /// <summary>
