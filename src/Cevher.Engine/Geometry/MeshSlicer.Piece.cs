@@ -102,8 +102,7 @@ public static partial class MeshSlicer
                 var planePoints = cut.planePoints.AsSpan(0, cut.planeCount);
                 EnsureSize(ref capMap, planePoints.Length);
                 Array.Fill(capMap, -1, 0, planePoints.Length);
-                // Every slot of the new arrays is written, so they need not be cleared first.
-                var capTriangles = GC.AllocateUninitializedArray<int>(cap.Count);
+                var capTriangles = new int[cap.Count];
                 int total = VertexCount;
                 for (int i = 0; i < cap.Count; i++)
                 {
@@ -122,10 +121,13 @@ public static partial class MeshSlicer
                     }
                 }
 
-                var positions = GC.AllocateUninitializedArray<Vector3>(total);
-                var normals = cut.normals is null ? null : GC.AllocateUninitializedArray<Vector3>(total);
-                var uvs = cut.uvs is null ? null : GC.AllocateUninitializedArray<Vector2>(total);
-                var colors = cut.colors is null ? null : GC.AllocateUninitializedArray<Vector4>(total);
+                // Plain arrays, although every slot is written: clearing brings the new memory into
+                // the cache in one sweep, and the scattered writes below cost less on it than on
+                // memory never touched.
+                var positions = new Vector3[total];
+                var normals = cut.normals is null ? null : new Vector3[total];
+                var uvs = cut.uvs is null ? null : new Vector2[total];
+                var colors = cut.colors is null ? null : new Vector4[total];
                 CopyVertices(positions, normals, uvs, colors);
                 var axisU = Perpendicular(capNormal);
                 var axisV = Vector3.Cross(capNormal, axisU);
@@ -159,7 +161,7 @@ public static partial class MeshSlicer
                 mesh.SetSubMeshCount(subMeshes + 1);
                 for (int s = 0; s < subMeshes; s++)
                 {
-                    var list = GC.AllocateUninitializedArray<int>(Filled[s]);
+                    var list = new int[Filled[s]];
                     Triangles[s].AsSpan(0, list.Length).CopyTo(list);
                     mesh.SetTriangles(list, s);
                 }
