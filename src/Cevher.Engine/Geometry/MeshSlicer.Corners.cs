@@ -88,13 +88,14 @@ public static partial class MeshSlicer
                     return id;
                 }
             }
-            int planeId = PlanePoint(CutPoint(a, b));
+            float da = Distance(a);
+            float db = Distance(b);
+            int planeId = PlanePoint(CutPoint(a, b, da, db));
             int made = cutCount;
             Grow(ref cutVertices, made + 1);
             Grow(ref cutNext, made + 1);
-            float da = Distance(a);
             // Both pieces take it now: the triangle that found it writes a part to each.
-            cutVertices[made] = new CutVertex(a, b, da / (da - Distance(b)), planeId, upper.AddCutVertex(made), lower.AddCutVertex(made));
+            cutVertices[made] = new CutVertex(a, b, da / (da - db), planeId, upper.AddCutVertex(made), lower.AddCutVertex(made));
             cutNext[made] = firstCut[a] - 1;
             cutCount++;
             if (firstCut[a] == 0)
@@ -138,13 +139,11 @@ public static partial class MeshSlicer
             }
         }
 
-        /// <summary>Where edge (a, b) crosses the plane.</summary>
-        private Vector3 CutPoint(int a, int b)
+        /// <summary>Where edge (a, b), its ends at distances <paramref name="da"/> and <paramref name="db"/>, crosses the plane.</summary>
+        private Vector3 CutPoint(int a, int b, float da, float db)
         {
             var pa = positions[a];
             var pb = positions[b];
-            float da = Distance(a);
-            float db = Distance(b);
             // Worked out from the ends taken in order of position, so the same edge met again
             // at a seam (other vertices at the same places) gives the very same point.
             if (pb.X < pa.X || (pb.X == pa.X && (pb.Y < pa.Y || (pb.Y == pa.Y && pb.Z < pa.Z))))
