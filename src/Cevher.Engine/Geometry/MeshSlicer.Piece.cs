@@ -161,7 +161,8 @@ public static partial class MeshSlicer
                 mesh.SetSubMeshCount(subMeshes + 1);
                 for (int s = 0; s < subMeshes; s++)
                 {
-                    var list = new int[Filled[s]];
+                    // Written front to back in one copy: no need to clear it first.
+                    var list = GC.AllocateUninitializedArray<int>(Filled[s]);
                     Triangles[s].AsSpan(0, list.Length).CopyTo(list);
                     mesh.SetTriangles(list, s);
                 }
