@@ -201,6 +201,28 @@ public static partial class MeshSlicer
                     from += run;
                     to += run;
                 }
+                if (addedCount == cut.cutCount)
+                {
+                    // No vertex of the source lies on the plane, so the rest are the cut vertices
+                    // in the order they were made: their blended attributes go across in blocks.
+                    for (int id = 0; id < addedCount; id++)
+                    {
+                        positions[keptCount + id] = cut.planePoints[cut.cutVertices[id].PlaneId];
+                    }
+                    if (normals is not null)
+                    {
+                        cut.cutNormals.AsSpan(0, addedCount).CopyTo(normals.AsSpan(keptCount));
+                    }
+                    if (uvs is not null)
+                    {
+                        cut.cutUvs.AsSpan(0, addedCount).CopyTo(uvs.AsSpan(keptCount));
+                    }
+                    if (colors is not null)
+                    {
+                        cut.cutColors.AsSpan(0, addedCount).CopyTo(colors.AsSpan(keptCount));
+                    }
+                    return;
+                }
                 for (int k = 0; k < addedCount; k++)
                 {
                     int v = keptCount + k;
