@@ -148,6 +148,22 @@ public sealed class MeshSlicerTests
     }
 
     [Fact]
+    public void MeshWithPositionsOnly_GivesClosedPiecesWithNormalsAndNoOtherAttributes()
+    {
+        var sphere = MeshBuilder.Sphere(0.5f, 12, 8);
+        var mesh = new Mesh { Positions = sphere.Positions };
+        mesh.SetTriangles(sphere.GetTriangles(0), 0);
+        var result = SliceOrFail(mesh, new Vector3(0.05f, 0.02f, 0f), new Vector3(0.3f, 1f, 0.2f));
+        AssertClosedPieces(mesh, result);
+        foreach (var piece in new[] { result.Upper, result.Lower })
+        {
+            Assert.Equal(piece.VertexCount, piece.Normals.Length);
+            Assert.Empty(piece.Uvs);
+            Assert.Null(piece.Colors);
+        }
+    }
+
+    [Fact]
     public void ParallelSlicesOfOneSharedMesh_AllGiveTheSameAnswer()
     {
         var rock = MeshBuilder.Rock(0.5f, 11, 2);
