@@ -51,8 +51,8 @@ public static partial class MeshSlicer
         /// <summary>
         /// The rim's loops as the cap runs them, when no two rim edges run into one point and no
         /// edge runs back along another (so every edge is open and each point has one way on):
-        /// what chaining the open edges gives, without looking anything up. This is every cut
-        /// that meets no vertex on the plane. Null for any other rim.
+        /// what chaining the open edges gives, without looking anything up. Every cut of a closed
+        /// mesh that meets no vertex on the plane has such a rim. Null for any other rim.
         /// </summary>
         private List<List<int>>? SimpleRimLoops()
         {
