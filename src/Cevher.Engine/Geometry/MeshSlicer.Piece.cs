@@ -203,7 +203,7 @@ public static partial class MeshSlicer
                 }
                 if (addedCount == cut.cutCount)
                 {
-                    // No vertex of the source lies on the plane, so the rest are the cut vertices
+                    // No source vertex on the plane joined this piece, so the rest are the cut vertices
                     // in the order they were made: their blended attributes go across in blocks.
                     for (int id = 0; id < addedCount; id++)
                     {
