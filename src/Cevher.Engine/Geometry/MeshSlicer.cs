@@ -139,29 +139,30 @@ public static partial class MeshSlicer
             {
                 int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
                 int c0 = codes[i0], c1 = codes[i1], c2 = codes[i2];
-                // All three off the plane (no code negative) and on one side (same lowest bit).
-                if ((c0 | c1 | c2) >= 0 && (((c0 ^ c1) | (c0 ^ c2)) & 1) == 0 && i0 != i1 && i1 != i2 && i2 != i0)
-                {
-                    if ((c0 & 1) == 0)
-                    {
-                        upperList[upperAt] = c0 >> 1;
-                        upperList[upperAt + 1] = c1 >> 1;
-                        upperList[upperAt + 2] = c2 >> 1;
-                        upperAt += 3;
-                    }
-                    else
-                    {
-                        lowerList[lowerAt] = c0 >> 1;
-                        lowerList[lowerAt + 1] = c1 >> 1;
-                        lowerList[lowerAt + 2] = c2 >> 1;
-                        lowerAt += 3;
-                    }
-                    continue;
-                }
+                // No corner on the plane (no code negative), the triangle not degenerate.
                 if ((c0 | c1 | c2) >= 0 && i0 != i1 && i1 != i2 && i2 != i0)
                 {
-                    // Crossed with no corner on the plane, the usual crossing: one triangle on
-                    // the side of the corner alone and two on the other.
+                    // All three on one side (the same lowest bit): the corners are renumbered.
+                    if ((((c0 ^ c1) | (c0 ^ c2)) & 1) == 0)
+                    {
+                        if ((c0 & 1) == 0)
+                        {
+                            upperList[upperAt] = c0 >> 1;
+                            upperList[upperAt + 1] = c1 >> 1;
+                            upperList[upperAt + 2] = c2 >> 1;
+                            upperAt += 3;
+                        }
+                        else
+                        {
+                            lowerList[lowerAt] = c0 >> 1;
+                            lowerList[lowerAt + 1] = c1 >> 1;
+                            lowerList[lowerAt + 2] = c2 >> 1;
+                            lowerAt += 3;
+                        }
+                        continue;
+                    }
+                    // Crossed, the usual crossing: one triangle on the side of the corner alone
+                    // and two on the other.
                     bool upperAlone = SplitCrossing(subMesh, i0, i1, i2, upperAt, lowerAt);
                     upperAt += upperAlone ? 3 : 6;
                     lowerAt += upperAlone ? 6 : 3;
