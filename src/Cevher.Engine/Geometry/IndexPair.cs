@@ -1,10 +1,9 @@
 namespace Cevher.Engine.Geometry;
 
 /// <summary>
-/// An ordered pair of indices as a dictionary key. A struct that hashes itself, so dictionaries
-/// keyed by it need no comparer object and their look-ups compile to direct calls; the hash
-/// multiplies both halves by a large odd constant and keeps the high bits, so pairs of nearby
-/// indices spread over the buckets.
+/// An ordered pair of indices as a key of the slicer's flat maps. The hash multiplies both
+/// halves by a large odd constant and keeps the high bits, so pairs of nearby indices spread
+/// over the slots (the map needs a hash whose low bits vary).
 /// </summary>
 internal readonly struct IndexPair(int first, int second) : IEquatable<IndexPair>
 {
