@@ -198,10 +198,10 @@ internal static class AgentAvoidance
             return;
         }
         float maxRadius = MaxRadius(agents);
-        // Every agent stays within a quarter of the slack of where the grid filed it (pushes
-        // that carry one further file them all afresh), so two that touch were filed less than
-        // their radii and half the slack apart. The search reaches the whole slack: the other
-        // half is room for rounding.
+        // Every agent stays within a quarter of the slack of where the grid filed it (a push
+        // that carries one further files the pair afresh), so two that touch were filed less
+        // than their radii and half the slack apart. The search reaches the whole slack: the
+        // other half is room for rounding.
         float slack = MathF.Max(maxRadius, MinSeparateSlack);
         float strayed = slack * slack / 16f;
         for (int i = 0; i < agents.Count; i++)
@@ -217,8 +217,8 @@ internal static class AgentAvoidance
                 {
                     continue;
                 }
-                grid.Build(agents);
-                if (!grid.AllFinite)
+                // Non-short-circuit: both are filed afresh, or the pair falls back to all pairs.
+                if (!(grid.Refile(i, a.Position) & grid.Refile(j, agents[j].Position)))
                 {
                     SeparateFrom(agents, i, j + 1);
                     return;

@@ -3,7 +3,8 @@ namespace Cevher.Engine.Navigation;
 /// <summary>
 /// The moving agents bucketed by the flat grid cell they stand in, rebuilt every step, so a
 /// neighbour search looks at the cells around an agent instead of the whole crowd. The cells
-/// cover the rectangle the agents stand in, so finding a cell's agents is one look-up. Its
+/// cover the rectangle the agents stand in, so finding a cell's agents is one look-up. An agent
+/// that moves far after the build can be filed afresh on its own (<see cref="Refile"/>). Its
 /// buffers are kept between steps.
 /// </summary>
 internal sealed class AgentGrid
@@ -20,6 +21,14 @@ internal sealed class AgentGrid
     private int[] gathered = [];
     private Vector3[] builtAt = [];
     private int[] cellStart = [];
+    // Agents filed afresh since the build, in a list per cell linked both ways (so filing one
+    // again takes it out of its last cell at once): per cell its first such agent plus one, per
+    // agent its neighbours in the list plus one and its cell plus one (zero while the build's
+    // filing stands).
+    private int[] refiledHead = [];
+    private int[] refiledNext = [];
+    private int[] refiledPrevious = [];
+    private int[] refiledCell = [];
     private int minX;
     private int minZ;
     private int width;
@@ -40,6 +49,9 @@ internal sealed class AgentGrid
             order = new int[cellOf.Length];
             gathered = new int[cellOf.Length];
             builtAt = new Vector3[cellOf.Length];
+            refiledNext = new int[cellOf.Length];
+            refiledPrevious = new int[cellOf.Length];
+            refiledCell = new int[cellOf.Length];
         }
         long budget = Math.Max(MinCellBudget, (long)CellsPerAgent * count);
         ChooseCells(agents, budget);
@@ -49,17 +61,17 @@ internal sealed class AgentGrid
             // Made for the whole budget at once: a crowd spreading out as it marches would
             // otherwise grow it again and again.
             cellStart = new int[Math.Max(cells, budget) + 1];
+            refiledHead = new int[cellStart.Length];
         }
+        Array.Clear(refiledHead, 0, cells);
+        Array.Clear(refiledCell, 0, count);
         // A counting sort by cell: count, turn counts into starts, then place.
         Array.Clear(cellStart, 0, cells + 1);
         for (int i = 0; i < count; i++)
         {
             var p = agents[i].Position;
             builtAt[i] = p;
-            // Clamped for an agent whose position is not a number: it lands in an edge cell.
-            int x = Math.Clamp(Cell(p.X) - minX, 0, width - 1);
-            int z = Math.Clamp(Cell(p.Z) - minZ, 0, depth - 1);
-            int cell = (x * depth) + z;
+            int cell = CellIndex(p);
             cellOf[i] = cell;
             cellStart[cell + 1]++;
         }
@@ -120,28 +132,82 @@ internal sealed class AgentGrid
 
     public int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
-    /// <summary>Where agent <paramref name="i"/> stood when the grid was built.</summary>
+    // Clamped to the rectangle: an agent whose position is not a number, or one filed afresh
+    // outside the rectangle, lands in an edge cell, where searches reaching past the edge look.
+    private int CellIndex(Vector3 p) => (Math.Clamp(Cell(p.X) - minX, 0, width - 1) * depth) + Math.Clamp(Cell(p.Z) - minZ, 0, depth - 1);
+
+    /// <summary>
+    /// Files agent <paramref name="i"/> afresh at <paramref name="position"/>, leaving every other
+    /// agent where the build filed it; false, filing nothing, when the position is not finite.
+    /// <see cref="After"/> sees the new place; <see cref="In"/> keeps showing the build.
+    /// </summary>
+    public bool Refile(int i, Vector3 position)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Z))
+        {
+            return false;
+        }
+        builtAt[i] = position;
+        if (refiledCell[i] > 0)
+        {
+            int previous = refiledPrevious[i] - 1, next = refiledNext[i] - 1;
+            if (previous >= 0)
+            {
+                refiledNext[previous] = next + 1;
+            }
+            else
+            {
+                refiledHead[refiledCell[i] - 1] = next + 1;
+            }
+            if (next >= 0)
+            {
+                refiledPrevious[next] = previous + 1;
+            }
+        }
+        int cell = CellIndex(position);
+        int first = refiledHead[cell] - 1;
+        refiledNext[i] = first + 1;
+        refiledPrevious[i] = 0;
+        if (first >= 0)
+        {
+            refiledPrevious[first] = i + 1;
+        }
+        refiledHead[cell] = i + 1;
+        refiledCell[i] = cell + 1;
+        return true;
+    }
+
+    /// <summary>Where agent <paramref name="i"/> stood when it was last filed.</summary>
     public Vector3 BuiltAt(int i) => builtAt[i];
 
     /// <summary>
     /// The indices after <paramref name="after"/> of the agents that stood within flat distance
-    /// <paramref name="reach"/> of <paramref name="centre"/> when the grid was built, in
+    /// <paramref name="reach"/> of <paramref name="centre"/> when they were last filed, in
     /// ascending order. The span holds until the next call.
     /// </summary>
     public ReadOnlySpan<int> After(int after, Vector3 centre, float reach)
     {
         float reachSquared = reach * reach;
-        int fromX = Math.Max(Cell(centre.X - reach), minX), toX = Math.Min(Cell(centre.X + reach), minX + width - 1);
-        int fromZ = Math.Max(Cell(centre.Z - reach), minZ), toZ = Math.Min(Cell(centre.Z + reach), minZ + depth - 1);
+        // Clamped like the filing, so the edge cells are searched for what lies past the edge.
+        int fromX = Math.Clamp(Cell(centre.X - reach) - minX, 0, width - 1), toX = Math.Clamp(Cell(centre.X + reach) - minX, 0, width - 1);
+        int fromZ = Math.Clamp(Cell(centre.Z - reach) - minZ, 0, depth - 1), toZ = Math.Clamp(Cell(centre.Z + reach) - minZ, 0, depth - 1);
         int count = 0;
         for (int x = fromX; x <= toX; x++)
         {
             for (int z = fromZ; z <= toZ; z++)
             {
-                foreach (int j in In(x, z))
+                int cell = (x * depth) + z;
+                for (int k = cellStart[cell]; k < cellStart[cell + 1]; k++)
                 {
-                    var p = builtAt[j];
-                    if (j > after && ((p.X - centre.X) * (p.X - centre.X)) + ((p.Z - centre.Z) * (p.Z - centre.Z)) <= reachSquared)
+                    int j = order[k];
+                    if (j > after && refiledCell[j] == 0 && Within(j))
+                    {
+                        gathered[count++] = j;
+                    }
+                }
+                for (int j = refiledHead[cell] - 1; j >= 0; j = refiledNext[j] - 1)
+                {
+                    if (j > after && Within(j))
                     {
                         gathered[count++] = j;
                     }
@@ -151,9 +217,15 @@ internal sealed class AgentGrid
         var found = gathered.AsSpan(0, count);
         found.Sort();
         return found;
+
+        bool Within(int j)
+        {
+            var p = builtAt[j];
+            return ((p.X - centre.X) * (p.X - centre.X)) + ((p.Z - centre.Z) * (p.Z - centre.Z)) <= reachSquared;
+        }
     }
 
-    /// <summary>The indices (into the list given to <see cref="Build"/>) of the agents in cell (x, z), as a slice of the order array.</summary>
+    /// <summary>The indices (into the list given to <see cref="Build"/>) of the agents the build filed in cell (x, z), as a slice of the order array.</summary>
     public ReadOnlySpan<int> In(int x, int z)
     {
         x -= minX;

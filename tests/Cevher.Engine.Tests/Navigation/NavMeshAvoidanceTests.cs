@@ -146,4 +146,20 @@ public class NavMeshAvoidanceTests
         Assert.Equal(all.End, gridded.End);
         Assert.True(Vector3.Distance(all.End[^1], all.End[^2]) > 0.5f, "the stacked agents were not parted");
     }
+
+    [Fact]
+    public void AgentFiledAfreshPastTheGridsEdge_IsFoundThereAndNoLongerWhereItWas()
+    {
+        using var runtime = GameWith([Box(new Vector3(-20f, -0.5f, -20f), new Vector3(20f, 0f, 20f))], out _);
+        var crowd = Enumerable.Range(0, 40).Select(i => AgentAt(runtime, new Vector3(i % 8 * 2f, 0f, i / 8 * 2f), "Agent" + i)).ToList();
+        runtime.Frame(1f / 60f);
+        var grid = new AgentGrid();
+        grid.Build(crowd);
+
+        Assert.True(grid.Refile(0, new Vector3(12f, 0f, -9f)));
+
+        Assert.Equal([0], grid.After(-1, new Vector3(12.5f, 0f, -9f), 1f).ToArray());
+        Assert.Equal([1, 8, 9], grid.After(-1, Vector3.Zero, 3f).ToArray());
+        Assert.False(grid.Refile(1, new Vector3(float.NaN, 0f, 0f)));
+    }
 }
