@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Cevher.Engine.Geometry;
 
 public static partial class MeshSlicer
@@ -180,17 +182,28 @@ public static partial class MeshSlicer
             {
                 // The vertices off the plane on this side come in runs of neighbouring source
                 // vertices, copied a block at a time; the k-th of them has code 2k (+1 below).
-                var codes = cut.code;
-                int count = cut.positions.Length;
+                // Runs are found four codes at a time.
+                var codes = cut.code.AsSpan(0, cut.positions.Length);
+                int count = codes.Length;
                 int bit = side > 0 ? 0 : 1;
+                var steps = Vector128.Create(0, 2, 4, 6);
                 for (int from = 0, to = 0; to < keptCount; )
                 {
-                    while (codes[from] != ((to << 1) | bit))
+                    int first = (to << 1) | bit;
+                    while (from + 4 <= count && !Vector128.EqualsAny(Vector128.Create(codes.Slice(from, 4)), Vector128.Create(first)))
+                    {
+                        from += 4;
+                    }
+                    while (codes[from] != first)
                     {
                         from++;
                     }
                     int run = 1;
-                    while (from + run < count && codes[from + run] == (((to + run) << 1) | bit))
+                    while (from + run + 4 <= count && Vector128.EqualsAll(Vector128.Create(codes.Slice(from + run, 4)), Vector128.Create(first + (run << 1)) + steps))
+                    {
+                        run += 4;
+                    }
+                    while (from + run < count && codes[from + run] == first + (run << 1))
                     {
                         run++;
                     }
