@@ -13,6 +13,13 @@ namespace Cevher.Bench;
 /// the enemies; 240 enemies ≤ 4 ms mean; 60 enemies ≤ 1 ms mean and ≤ 3 ms worst. After the
 /// run it prints what a frame of the march allocates on the main thread (target: 0 B).
 /// </summary>
+/// <remarks>
+/// No full collection between iterations (the harness forces one by default): the game runs
+/// its frames back to back, while a frame timed just after a collection of the whole ~50 MB
+/// heap starts on caches the collector has just swept, and is slower than any frame in play.
+/// A collection the march itself brings about still lands in the frames it falls in.
+/// </remarks>
+[GcForce(false)]
 [InvocationCount(1)]
 [IterationCount(300)]
 [WarmupCount(30)]

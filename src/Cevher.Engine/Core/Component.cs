@@ -49,7 +49,10 @@ public abstract class Component
     [NonSerialized] internal bool Started;
     [NonSerialized] internal bool Live;
     [NonSerialized] internal bool Destroyed;
-    [NonSerialized] internal int LiveIndex = -1;
+    // Its place in each per-frame hook list while live, −1 when not in it.
+    [NonSerialized] internal int PhysicsTickSlot = -1;
+    [NonSerialized] internal int TickSlot = -1;
+    [NonSerialized] internal int LateTickSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -86,6 +89,20 @@ public abstract class Component
 
     /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    /// <summary>Its place in the list of one per-frame hook (PhysicsTick, Tick or LateTick).</summary>
+    internal ref int SlotIn(ComponentHook hook)
+    {
+        if (hook == ComponentHook.PhysicsTick)
+        {
+            return ref PhysicsTickSlot;
+        }
+        if (hook == ComponentHook.Tick)
+        {
+            return ref TickSlot;
+        }
+        return ref LateTickSlot;
+    }
 
     // Lifecycle hooks, in call order.
 

@@ -16,14 +16,15 @@ public sealed partial class GameRuntime : IDisposable
     [ThreadStatic]
     private static GameRuntime? current;
 
-    private readonly List<Component?> live = [];
+    private readonly FrameHookList physicsTicks = new(ComponentHook.PhysicsTick);
+    private readonly FrameHookList ticks = new(ComponentHook.Tick);
+    private readonly FrameHookList lateTicks = new(ComponentHook.LateTick);
     private readonly List<Component> pendingStarts = [];
     private readonly List<IFrameSystem> systems = [];
     private readonly HashSet<IFrameSystem> failedSystems = [];
     private readonly Dictionary<Type, Component> singletons = [];
     private readonly Dictionary<Type, object> services = [];
     private readonly ObjectCloner cloner = new();
-    private int liveHoles;
     private bool disposed;
 
     /// <summary>Creates a game and makes it this thread's <see cref="Current"/> game.</summary>
@@ -79,9 +80,6 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Asks the host to end the program after this frame; headless hosts may ignore it.</summary>
     public void RequestQuit() => IsQuitRequested = true;
 
-    /// <summary>The number of components currently active and enabled.</summary>
-    public int LiveComponentCount => live.Count - liveHoles;
-
     /// <summary>Makes this game the thread's current one until the returned scope is disposed.</summary>
     public Scope EnterScope()
     {
@@ -107,7 +105,7 @@ public sealed partial class GameRuntime : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                RunHook(ComponentHook.PhysicsTick);
+                RunHook(physicsTicks);
                 RunSystems(SystemPhase.PhysicsStep);
             }
             finally
@@ -117,14 +115,16 @@ public sealed partial class GameRuntime : IDisposable
         }
 
         RunPendingStarts();
-        RunHook(ComponentHook.Tick);
+        RunHook(ticks);
         Routines.Step();
         RunSystems(SystemPhase.AfterTicks);
-        RunHook(ComponentHook.LateTick);
+        RunHook(lateTicks);
 
         ApplyDestroys();
         Scenes.ApplyPending();
-        CompactLive();
+        physicsTicks.Compact();
+        ticks.Compact();
+        lateTicks.Compact();
         RunSystems(SystemPhase.FrameEnd);
         Input.EndFrame();
     }
@@ -216,8 +216,9 @@ public sealed partial class GameRuntime : IDisposable
 
     internal void Register(Component c)
     {
-        c.LiveIndex = live.Count;
-        live.Add(c);
+        physicsTicks.Add(c);
+        ticks.Add(c);
+        lateTicks.Add(c);
         if (!c.Started)
         {
             pendingStarts.Add(c);
@@ -226,12 +227,9 @@ public sealed partial class GameRuntime : IDisposable
 
     internal void Unregister(Component c)
     {
-        if (c.LiveIndex >= 0)
-        {
-            live[c.LiveIndex] = null;
-            c.LiveIndex = -1;
-            liveHoles++;
-        }
+        physicsTicks.Remove(c);
+        ticks.Remove(c);
+        lateTicks.Remove(c);
     }
 
     internal void Invoke(Component c, ComponentHook hook)
@@ -291,38 +289,18 @@ public sealed partial class GameRuntime : IDisposable
         pendingStarts.Clear();
     }
 
-    private void RunHook(ComponentHook hook)
+    private void RunHook(FrameHookList list)
     {
-        int count = live.Count;
+        // Components that go live during the pass wait for the next one.
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
+            var c = list[i];
             if (c is not null && c.Started)
             {
-                Invoke(c, hook);
+                Invoke(c, list.Hook);
             }
         }
-    }
-
-    private void CompactLive()
-    {
-        if (liveHoles == 0)
-        {
-            return;
-        }
-        int write = 0;
-        for (int read = 0; read < live.Count; read++)
-        {
-            var c = live[read];
-            if (c is null)
-            {
-                continue;
-            }
-            c.LiveIndex = write;
-            live[write++] = c;
-        }
-        live.RemoveRange(write, live.Count - write);
-        liveHoles = 0;
     }
 
     /// <summary>Restores the previous current game when disposed.</summary>

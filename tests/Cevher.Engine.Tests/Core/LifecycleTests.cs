@@ -57,6 +57,49 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ComponentsOverridingSomeFrameHooks_GetJustThose_InTheOrderTheyWentLive()
+    {
+        var tickOnly = rt.CreateObject("A").AddComponent<TicksOnly>();
+        var lateOnly = rt.CreateObject("B").AddComponent<LateTicksOnly>();
+        var inherited = rt.CreateObject("C").AddComponent<TicksByInheritance>();
+        var recorder = Add(rt.CreateObject("D"), "d");
+        foreach (var c in new IJournalled[] { tickOnly, lateOnly, inherited })
+        {
+            c.Journal = journal;
+        }
+        rt.Frame(0.001f);
+        journal.Clear();
+        // Switched off and on again, a component goes to the back of the order.
+        tickOnly.Enabled = false;
+        tickOnly.Enabled = true;
+
+        rt.Frame(0.001f);
+
+        Assert.Equal(["TicksByInheritance:tick", "d:tick", "TicksOnly:tick", "LateTicksOnly:late", "d:late"], journal);
+    }
+
+    private interface IJournalled
+    {
+        List<string>? Journal { get; set; }
+    }
+
+    private class TicksOnly : Component, IJournalled
+    {
+        public List<string>? Journal { get; set; }
+
+        protected internal override void Tick() => Journal?.Add($"{GetType().Name}:tick");
+    }
+
+    private sealed class TicksByInheritance : TicksOnly;
+
+    private sealed class LateTicksOnly : Component, IJournalled
+    {
+        public List<string>? Journal { get; set; }
+
+        protected internal override void LateTick() => Journal?.Add($"{GetType().Name}:late");
+    }
+
+    [Fact]
     public void Destroy_IsDeferredToFrameEnd_AndObjectReadsMissingAfter()
     {
         var victim = rt.CreateObject("Victim");
