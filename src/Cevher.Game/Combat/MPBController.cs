@@ -17,6 +17,7 @@ public sealed class MPBController : Component
 
     [NonSerialized] private MeshRenderer? renderer;
     [NonSerialized] private MaterialPropertyBlock? block;
+    [NonSerialized] private Color? shown;
 
     protected override void OnStart()
     {
@@ -24,15 +25,17 @@ public sealed class MPBController : Component
         block = new MaterialPropertyBlock();
     }
 
-    // After the routines, so a flash started this frame is drawn this frame.
+    // After the routines, so a flash started this frame is drawn this frame. Only a change goes
+    // to the renderer: nearly all of a crowd's thousands of parts stay white frame after frame.
     protected override void LateTick()
     {
-        if (renderer is null || block is null)
+        if (renderer is null || block is null || shown == MainColor)
         {
             return;
         }
         block.SetColor(Material.BaseColorProperty, MainColor);
         renderer.SetPropertyBlock(block);
+        shown = MainColor;
     }
 
     /// <summary>Starts one red flash. Overlapping flashes run side by side; the last one to end leaves white.</summary>
