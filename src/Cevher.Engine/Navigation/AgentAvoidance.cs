@@ -208,12 +208,12 @@ internal static class AgentAvoidance
         {
             var a = agents[i];
             float reach = a.Radius + maxRadius + slack;
-            var candidates = grid.After(i, grid.BuiltAt(i), reach);
+            var candidates = grid.After(i, grid.FiledAt(i), reach);
             for (int k = 0; k < candidates.Length; k++)
             {
                 int j = candidates[k];
                 if (!PushApart(a, agents[j])
-                    || (FlatDistanceSquared(a.Position, grid.BuiltAt(i)) <= strayed && FlatDistanceSquared(agents[j].Position, grid.BuiltAt(j)) <= strayed))
+                    || (FlatDistanceSquared(a.Position, grid.FiledAt(i)) <= strayed && FlatDistanceSquared(agents[j].Position, grid.FiledAt(j)) <= strayed))
                 {
                     continue;
                 }
@@ -223,7 +223,7 @@ internal static class AgentAvoidance
                     SeparateFrom(agents, i, j + 1);
                     return;
                 }
-                candidates = grid.After(j, grid.BuiltAt(i), reach);
+                candidates = grid.After(j, grid.FiledAt(i), reach);
                 k = -1;
             }
         }

@@ -19,7 +19,7 @@ internal sealed class AgentGrid
     private int[] cellOf = [];
     private int[] order = [];
     private int[] gathered = [];
-    private Vector3[] builtAt = [];
+    private Vector3[] filedAt = [];
     private int[] cellStart = [];
     // Agents filed afresh since the build, in a list per cell linked both ways (so filing one
     // again takes it out of its last cell at once): per cell its first such agent plus one, per
@@ -48,7 +48,7 @@ internal sealed class AgentGrid
             cellOf = new int[Math.Max(count, cellOf.Length * 2)];
             order = new int[cellOf.Length];
             gathered = new int[cellOf.Length];
-            builtAt = new Vector3[cellOf.Length];
+            filedAt = new Vector3[cellOf.Length];
             refiledNext = new int[cellOf.Length];
             refiledPrevious = new int[cellOf.Length];
             refiledCell = new int[cellOf.Length];
@@ -70,7 +70,7 @@ internal sealed class AgentGrid
         for (int i = 0; i < count; i++)
         {
             var p = agents[i].Position;
-            builtAt[i] = p;
+            filedAt[i] = p;
             int cell = CellIndex(p);
             cellOf[i] = cell;
             cellStart[cell + 1]++;
@@ -147,7 +147,7 @@ internal sealed class AgentGrid
         {
             return false;
         }
-        builtAt[i] = position;
+        filedAt[i] = position;
         if (refiledCell[i] > 0)
         {
             int previous = refiledPrevious[i] - 1, next = refiledNext[i] - 1;
@@ -178,7 +178,7 @@ internal sealed class AgentGrid
     }
 
     /// <summary>Where agent <paramref name="i"/> stood when it was last filed.</summary>
-    public Vector3 BuiltAt(int i) => builtAt[i];
+    public Vector3 FiledAt(int i) => filedAt[i];
 
     /// <summary>
     /// The indices after <paramref name="after"/> of the agents that stood within flat distance
@@ -220,7 +220,7 @@ internal sealed class AgentGrid
 
         bool Within(int j)
         {
-            var p = builtAt[j];
+            var p = filedAt[j];
             return ((p.X - centre.X) * (p.X - centre.X)) + ((p.Z - centre.Z) * (p.Z - centre.Z)) <= reachSquared;
         }
     }
