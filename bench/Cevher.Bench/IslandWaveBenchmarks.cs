@@ -17,7 +17,7 @@ namespace Cevher.Bench;
 /// No full collection between iterations (the harness forces one by default): the game runs
 /// its frames back to back, while a frame timed just after a collection of the whole ~50 MB
 /// heap starts on caches the collector has just swept, and is slower than any frame in play.
-/// A collection the march itself brings about still lands in the frames it falls in.
+/// A collection that comes due on its own still lands in the frame it falls in.
 /// </remarks>
 [GcForce(false)]
 [InvocationCount(1)]
