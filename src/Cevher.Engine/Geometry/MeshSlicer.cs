@@ -275,9 +275,11 @@ public static partial class MeshSlicer
         }
 
         /// <summary>The side of source vertex <paramref name="i"/>: 1 above the plane, −1 below, 0 on it.</summary>
-        private int SideOf(int i) => SideOfCode(code[i]);
-
-        private static int SideOfCode(int c) => c < 0 ? 0 : 1 - ((c & 1) << 1);
+        private int SideOf(int i)
+        {
+            int c = code[i];
+            return c < 0 ? 0 : 1 - ((c & 1) << 1);
+        }
 
         /// <summary>How a triangle goes to the pieces; the corners come back turned so the special one is first.</summary>
         private enum Split

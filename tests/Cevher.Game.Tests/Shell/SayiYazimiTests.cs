@@ -14,6 +14,10 @@ public sealed class SayiYazimiTests
     [InlineData(87.45f, "87.45")]
     public void Duz_WritesTheNumberAsItReads(float value, string expected) => Assert.Equal(expected, SayiYazimi.Duz(value));
 
+    // Apart from the table above: the test runner takes -0 and 0 for the same data.
+    [Fact]
+    public void Duz_OfNegativeZero_WritesZero() => Assert.Equal("0", SayiYazimi.Duz(-0f));
+
     [Fact]
     public void Duz_OfACountdownSecond_MakesNoNewString() =>
         Assert.Same(SayiYazimi.Duz(42f), SayiYazimi.Duz(42f));
