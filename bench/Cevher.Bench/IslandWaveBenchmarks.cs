@@ -18,6 +18,12 @@ namespace Cevher.Bench;
 /// its frames back to back, while a frame timed just after a collection of the whole ~50 MB
 /// heap starts on caches the collector has just swept, and is slower than any frame in play.
 /// A collection that comes due on its own still lands in the frame it falls in.
+/// <para>Reading the figures: physics steps at 50 Hz against 60 frames a second, so about one
+/// frame in six takes no step, which is most of the spread. Past about 240 enemies the wave
+/// packs tighter around the tree, and every animated part that leaves its margin in Jitter2's
+/// tree has its pair search walk the neighbours' parts (all turned away: two kinematic bodies
+/// never pair). That search grows faster than the crowd: at 480 enemies it is about an eighth
+/// of the frame, at 960 about a third.</para>
 /// </remarks>
 [GcForce(false)]
 [InvocationCount(1)]
