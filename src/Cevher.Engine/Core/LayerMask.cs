@@ -13,7 +13,8 @@ public readonly record struct LayerMask(uint Bits)
     public static readonly LayerMask DefaultQueryLayers = new(~(1u << 2));
 
     /// <summary>A mask holding the given layers (each 0–31).</summary>
-    public static LayerMask Of(params int[] layers)
+    /// <remarks>The layers come as a span, so a call in a scan (a mask per collider found) makes no array.</remarks>
+    public static LayerMask Of(params ReadOnlySpan<int> layers)
     {
         uint bits = 0;
         foreach (int layer in layers)
