@@ -107,9 +107,9 @@ public sealed partial class GameRuntime
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            var found = FindActive(child.SceneObject, name);
+            var found = FindActive(obj.Transform.GetChild(i).SceneObject, name);
             if (found is not null)
             {
                 return found;

@@ -83,6 +83,7 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>The components in the order they were added.</summary>
+    /// <remarks>A foreach over this boxes the list's enumerator: loops that run often go by index.</remarks>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>True when the tag is exactly <paramref name="value"/>.</summary>
@@ -178,9 +179,9 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -292,9 +293,9 @@ public sealed class SceneObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.MoveToScene(scene);
+            Transform.GetChild(i).SceneObject.MoveToScene(scene);
         }
     }
 
@@ -334,9 +335,9 @@ public sealed class SceneObject
             return;
         }
         into.Add(this);
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.CollectAlive(into, activeOnly);
+            Transform.GetChild(i).SceneObject.CollectAlive(into, activeOnly);
         }
     }
 
@@ -360,9 +361,9 @@ public sealed class SceneObject
                 list.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.CollectInChildren(list, includeInactive);
+            Transform.GetChild(i).SceneObject.CollectInChildren(list, includeInactive);
         }
     }
 }

@@ -58,6 +58,7 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>The children in sibling order.</summary>
+    /// <remarks>A foreach over this boxes the list's enumerator: walks that run often loop over <see cref="ChildCount"/> and <see cref="GetChild"/>.</remarks>
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>The child at a sibling index.</summary>

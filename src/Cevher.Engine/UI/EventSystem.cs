@@ -32,6 +32,8 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<RaycastResult> hits = [];
     private readonly List<CanvasEntry> scratch = [];
     private readonly List<int> ids = [];
+    // The handlers an event goes to, as they stand when it is sent (a held stick is dragged every frame).
+    private readonly List<Component> handlers = [];
     // Made once: the draw list sorts canvases every frame, and a lambda reading the canvas list would be a new delegate each time.
     private readonly Comparison<Canvas> drawOrder;
 
@@ -276,9 +278,10 @@ public sealed class EventSystem : IFrameSystem
     {
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                 {
                     return t.SceneObject;
                 }
@@ -293,23 +296,30 @@ public sealed class EventSystem : IFrameSystem
         {
             return;
         }
-        var handlers = target.GetComponents<T>();
+        handlers.Clear();
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && !components[i].Destroyed)
+            {
+                handlers.Add(components[i]);
+            }
+        }
         if (handlers.Count == 0)
         {
             return;
         }
         var data = new PointerEventData(p.Id, p.Position, p.Delta, press.PressPosition,
             press.Canvas?.ScaleFactor ?? 1f, press.Canvas, press.Hit);
-        foreach (var h in handlers)
+        foreach (var c in handlers)
         {
-            var c = (Component)(object)h;
             if (!c.IsActiveAndEnabled)
             {
                 continue;
             }
             try
             {
-                call(h, data);
+                call((T)(object)c, data);
             }
             catch (Exception e) when (!runtime.ThrowOnComponentErrors)
             {

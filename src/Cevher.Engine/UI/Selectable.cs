@@ -39,9 +39,10 @@ public abstract class Selectable : Core.Component, IPointerDownHandler, IPointer
             }
             for (var t = SceneObject?.Transform; t is not null; t = t.Parent)
             {
-                foreach (var c in t.SceneObject.Components)
+                var components = t.SceneObject.Components;
+                for (int i = 0; i < components.Count; i++)
                 {
-                    if (c is CanvasGroup { IsActiveAndEnabled: true, Interactable: false })
+                    if (components[i] is CanvasGroup { IsActiveAndEnabled: true, Interactable: false })
                     {
                         return false;
                     }
