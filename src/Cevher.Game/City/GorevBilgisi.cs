@@ -14,6 +14,9 @@ public sealed class GorevBilgisi : Component
     /// <summary>The controls reminder, shown in the headquarters.</summary>
     public SceneObject? KarargahPaneli;
 
+    // What the line says now: it is checked every frame, and its text is made again only when it changes.
+    [NonSerialized] private (Language Dil, int Kalan, KurtarmaHedefi? Hedef, Metin? Durum)? gosterilen;
+
     protected override void Tick()
     {
         var yonetici = SehirYonetici.Instance;
@@ -27,12 +30,20 @@ public sealed class GorevBilgisi : Component
             return;
         }
         var dil = Metinler.Dil;
-        string metin = Metinler.KalanCanavar.Bicimle(dil, harita.CanliDusmanSayisi());
-        if (harita.KurtarmaHedefi is { } hedef)
+        int kalan = harita.CanliDusmanSayisi();
+        var hedef = harita.KurtarmaHedefi;
+        var durumu = hedef is null ? null
+            : hedef.Kurtarildi ? Metinler.KisiKurtarildi : hedef.Kaybedildi ? Metinler.KisiKaybedildi : Metinler.KurtarilacakKisi;
+        if (gosterilen == (dil, kalan, hedef, durumu))
+        {
+            return;
+        }
+        gosterilen = (dil, kalan, hedef, durumu);
+        string metin = Metinler.KalanCanavar.Bicimle(dil, kalan);
+        if (hedef is not null)
         {
             string isim = hedef.Kisi is { } kisi ? kisi.Isim + " " + kisi.Soyad : "?";
-            var durumu = hedef.Kurtarildi ? Metinler.KisiKurtarildi : hedef.Kaybedildi ? Metinler.KisiKaybedildi : Metinler.KurtarilacakKisi;
-            metin += "\n" + durumu.Bicimle(dil, isim);
+            metin += "\n" + durumu!.Bicimle(dil, isim);
         }
         Yazi.Text = metin;
     }

@@ -69,8 +69,11 @@ public sealed class SehirEtkilesimi : Component
     private WorldCanvasRaycast? NisangahtakiPanel()
     {
         var merkez = Input.ScreenSize / 2f;
-        foreach (var canvas in EventSystem.Of(Runtime).Canvases)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var canvases = EventSystem.Of(Runtime).Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (canvas.IsWorldSpace && canvas.GetComponent<WorldCanvasRaycast>() is { IsActiveAndEnabled: true, Erisimde: true } panel
                 && panel.TepkiVerirMi(merkez))
             {

@@ -69,9 +69,11 @@ public sealed class SehirHaritaOlusturucusu : Component
             return 0;
         }
         int sayi = 0;
-        foreach (var cocuk in CanlilarParent.Transform.Children)
+        // By index: counted every frame, and a foreach over the children would box its enumerator.
+        var kap = CanlilarParent.Transform;
+        for (int i = 0; i < kap.ChildCount; i++)
         {
-            var ajan = cocuk.SceneObject;
+            var ajan = kap.GetChild(i).SceneObject;
             if (ajan.Layer == Katmanlar.Zombi && ajan.IsAlive && !ajan.IsDestroyRequested)
             {
                 sayi++;

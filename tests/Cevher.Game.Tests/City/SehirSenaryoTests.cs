@@ -171,6 +171,23 @@ public sealed class SehirSenaryoTests : IDisposable
     }
 
     [Fact]
+    public void MissionLine_CountsDownAsZombiesDie()
+    {
+        oyun.GoreviBaslatVeBekle();
+        oyun.Calis(0.1f);
+        var zombiler = SehirOyunu.Ajanlar(oyun.Harita.CanlilarParent!, Katmanlar.Zombi);
+        var yazi = oyun.Rt.FindObjectOfType<GorevBilgisi>()!.Yazi!;
+        Assert.StartsWith(Metinler.KalanCanavar.Bicimle(Language.English, zombiler.Count), yazi.Text);
+
+        using (oyun.Rt.EnterScope())
+        {
+            zombiler[0].GetComponent<ICanli>()!.IHasarAl(10_000f, HasarVermeTipi.KilicHasari);
+        }
+        oyun.Calis(0.1f);
+        Assert.StartsWith(Metinler.KalanCanavar.Bicimle(Language.English, zombiler.Count - 1), yazi.Text);
+    }
+
+    [Fact]
     public void RescueMission_WhoseSurvivorDiedFirst_IsWonOnceTheStreetsAreClear_AndTheLineSaysSo()
     {
         oyun.Sec<KurtarmaGoreviDatasi>();
