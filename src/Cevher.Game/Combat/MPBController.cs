@@ -1,7 +1,5 @@
-using System.Collections;
 using Cevher.Engine.Core;
 using Cevher.Engine.Rendering;
-using Cevher.Engine.Timing;
 
 namespace Cevher.Game.Combat;
 
@@ -18,6 +16,9 @@ public sealed class MPBController : Component
     [NonSerialized] private MeshRenderer? renderer;
     [NonSerialized] private MaterialPropertyBlock? block;
     [NonSerialized] private Color? shown;
+    // While a flash runs: the colour it returns to, and the game time it ends at.
+    [NonSerialized] private Color? restColor;
+    [NonSerialized] private double flashEnds;
 
     protected override void OnStart()
     {
@@ -25,10 +26,15 @@ public sealed class MPBController : Component
         block = new MaterialPropertyBlock();
     }
 
-    // After the routines, so a flash started this frame is drawn this frame. Only a change goes
-    // to the renderer: nearly all of a crowd's thousands of parts stay white frame after frame.
+    // A flash started this frame is drawn this frame. Only a change goes to the renderer: nearly
+    // all of a crowd's thousands of parts keep their colour frame after frame.
     protected override void LateTick()
     {
+        if (restColor is { } rest && Time.TimeAsDouble >= flashEnds)
+        {
+            MainColor = rest;
+            restColor = null;
+        }
         if (renderer is null || block is null || shown == MainColor)
         {
             return;
@@ -38,13 +44,11 @@ public sealed class MPBController : Component
         shown = MainColor;
     }
 
-    /// <summary>Starts one red flash. Overlapping flashes run side by side; the last one to end leaves white.</summary>
-    public void Kizillas() => StartRoutine(Flash());
-
-    private IEnumerator Flash()
+    /// <summary>Starts one red flash; a flash during another lasts until the later one ends. The part then takes its own colour again.</summary>
+    public void Kizillas()
     {
+        restColor ??= MainColor;
         MainColor = Color.Red;
-        yield return Wait.Seconds(FlashSeconds);
-        MainColor = Color.White;
+        flashEnds = Time.TimeAsDouble + FlashSeconds;
     }
 }

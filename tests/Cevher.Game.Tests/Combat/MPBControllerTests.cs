@@ -29,6 +29,24 @@ public sealed class MPBControllerTests : IDisposable
     }
 
     [Fact]
+    public void APartOfItsOwnColour_TakesItAgainAfterAFlash()
+    {
+        var magma = Color.FromHex("#5A2A1E");
+        var part = rt.CreateObject("Part");
+        var renderer = part.AddComponent<MeshRenderer>();
+        var flash = part.AddComponent<MPBController>();
+        flash.MainColor = magma;
+        rt.Frame(0.01f);
+
+        flash.Kizillas();
+        rt.Frame(0.01f);
+        Assert.Equal(Color.Red, Drawn(renderer));
+        rt.Frame(0.05f);
+        Assert.Equal(magma, Drawn(renderer));
+        Assert.Equal(magma, flash.MainColor);
+    }
+
+    [Fact]
     public void TwoFlashesTwentyMillisecondsApart_EndWhite()
     {
         var part = rt.CreateObject("Part");
