@@ -139,4 +139,15 @@ internal sealed unsafe class LitShader : IDisposable
 }
 
 /// <summary>What one draw looks like, in the shader's terms.</summary>
-internal readonly record struct SurfaceLook(Color Color, Vector3 Emission, float Smoothness, float Dissolve, bool Unlit);
+internal readonly record struct SurfaceLook(Color Color, Vector3 Emission, float Smoothness, float Dissolve, bool Unlit)
+{
+    // Written out: Raylib's colour has no equality of its own, so the generated members would box
+    // it on every look-up of the batcher, which keys its batches by look.
+    public bool Equals(SurfaceLook other) =>
+        Packed(Color) == Packed(other.Color) && Emission.Equals(other.Emission) && Smoothness.Equals(other.Smoothness)
+        && Dissolve.Equals(other.Dissolve) && Unlit == other.Unlit;
+
+    public override int GetHashCode() => HashCode.Combine(Packed(Color), Emission, Smoothness, Dissolve, Unlit);
+
+    private static uint Packed(Color c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
+}
