@@ -75,9 +75,10 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         }
         Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(Quads);
-        foreach (var b in blobs)
+        // The lists are walked by index: a foreach over a read-only list boxes its enumerator.
+        for (int i = 0; i < blobs.Count; i++)
         {
-            var (centre, radius, opacity) = b.Placement();
+            var (centre, radius, opacity) = blobs[i].Placement();
             if (opacity <= 0f || radius <= 0f)
             {
                 continue;
@@ -104,8 +105,9 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         var eye = view.Transform.Position;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
-        foreach (var trail in trails)
+        for (int t = 0; t < trails.Count; t++)
         {
+            var trail = trails[t];
             var points = trail.Points;
             for (int i = 0; i + 1 < points.Count; i++)
             {
@@ -147,8 +149,9 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         }
         var right = view.Transform.Right;
         var up = view.Transform.Up;
-        foreach (var e in emitters)
+        for (int i = 0; i < emitters.Count; i++)
         {
+            var e = emitters[i];
             if (e.Shape == ParticleShape.Cube)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -187,8 +190,9 @@ internal sealed unsafe class EffectsRenderer : IDisposable
 
     private void DrawTexts(EngineCamera view)
     {
-        foreach (var text in texts)
+        for (int i = 0; i < texts.Count; i++)
         {
+            var text = texts[i];
             var facing = text.FaceCamera is { IsAlive: true } cam ? cam : view;
             var color = text.DrawColor;
             if (color.A <= 0f || text.Size <= 0f)

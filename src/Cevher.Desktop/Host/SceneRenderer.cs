@@ -90,14 +90,19 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(Mirror.Point(travel), sunColor, ambient, Mirror.Point(eye), Colors.Rgb(settings.FogColor), fog);
     }
 
+    // The draw lists are walked by index: a foreach over a read-only list boxes its enumerator.
     private void DrawMeshes()
     {
-        foreach (var d in list.Opaque)
+        var opaque = list.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
         {
+            var d = opaque[i];
             Draw(meshes.Get(d.Mesh).SubMeshes[d.SubMesh], d);
         }
-        foreach (var d in list.Batched)
+        var batched = list.Batched;
+        for (int i = 0; i < batched.Count; i++)
         {
+            var d = batched[i];
             if (meshes.Get(d.Mesh).Small is { } small)
             {
                 batcher.Add(small[d.SubMesh], d.World * Mirror.Matrix, Look(d.Look));
@@ -108,14 +113,16 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         DrawCalls += batcher.Draw(lit);
-        if (list.Blended.Count == 0)
+        var blended = list.Blended;
+        if (blended.Count == 0)
         {
             return;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var d in list.Blended)
+        for (int i = 0; i < blended.Count; i++)
         {
+            var d = blended[i];
             Draw(meshes.Get(d.Mesh).SubMeshes[d.SubMesh], d);
         }
         Rlgl.EnableDepthMask();

@@ -34,8 +34,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Span<Vector3> corners = stackalloc Vector3[4];
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var color = Colors.ToRaylib(item.Color);
             if (item.Image is { } image)
             {
@@ -64,8 +65,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Draws the screen canvases' graphics over the frame.</summary>
     public void DrawScreen(IReadOnlyList<UiDrawItem> items)
     {
-        foreach (var item in items)
+        // By index, as in the world pass: a foreach over the read-only list boxes its enumerator.
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var color = Colors.ToRaylib(item.Color);
             bool turned = item.ScreenRotation != 0f;
             if (turned)
@@ -130,11 +133,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         var font = fonts.For(size, label.Bold);
-        layout.Run(font, label.Text, size, new Vector2(rect.Width, rect.Height), label.Alignment, label.WordWrap);
+        var placed = layout.Lay(label, font, size, new Vector2(rect.Width, rect.Height));
         var rim = label.OutlineColor;
         float width = MathF.Max(1f, MathF.Round(size / 14f));
         var rimColor = Colors.ToRaylib(rim with { A = rim.A * (color.A / 255f) });
-        foreach (var (text, at) in layout.Placed)
+        foreach (var (text, at) in placed)
         {
             if (text.Length > 0)
             {
@@ -164,7 +167,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var r = item.LocalRect;
         float scale = size / font.BaseSize;
         // Lay out in font pixels at the atlas size, then scale into own units.
-        layout.Run(font, label.Text, font.BaseSize, new Vector2(r.Width / scale, r.Height / scale), label.Alignment, label.WordWrap);
+        var placed = layout.Lay(label, font, font.BaseSize, new Vector2(r.Width / scale, r.Height / scale));
         var toWorld = item.LocalToWorld;
         float top = r.Y + r.Height;
         float texW = font.Texture.Width;
@@ -172,7 +175,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         float pad = font.GlyphPadding;
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(Quads);
-        foreach (var (text, at) in layout.Placed)
+        foreach (var (text, at) in placed)
         {
             float penX = at.X;
             foreach (var rune in text.EnumerateRunes())
